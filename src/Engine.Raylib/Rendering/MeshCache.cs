@@ -1,0 +1,132 @@
+using static Raylib_cs.Raylib;
+using EngineMesh = Flyway.Engine.Rendering.Mesh;
+using Mesh = Raylib_cs.Mesh;
+
+namespace Flyway.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Engine meshes on the graphics card, one upload per mesh (by reference). A mesh is uploaded on first
+/// use and again when its version changes (in place when its size stayed the same); meshes nobody drew
+/// for <see cref="IdleFrames"/> frames are freed. Main thread, while the window is open.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    /// <summary>Frames a mesh may go undrawn before its buffers are freed.</summary>
+    public const int IdleFrames = 900;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> expired = new();
+    private long frame;
+    private int uploads;
+
+    /// <summary>Meshes currently on the card.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Meshes uploaded (or updated) since the counter was last read.</summary>
+    public int TakeUploads()
+    {
+        var n = uploads;
+        uploads = 0;
+        return n;
+    }
+
+    /// <summary>Marks the start of a frame; frees meshes idle for too long every few seconds.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 240 != 0)
+            return;
+        expired.Clear();
+        foreach (var (mesh, entry) in entries)
+        {
+            if (frame - entry.LastUsed > IdleFrames)
+                expired.Add(mesh);
+        }
+        foreach (var mesh in expired)
+        {
+            UnloadMesh(entries[mesh].Gpu);
+            entries.Remove(mesh);
+        }
+    }
+
+    /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed; false for an empty mesh.</summary>
+    public bool TryGet(EngineMesh mesh, out Mesh gpu)
+    {
+        if (mesh.TriangleCount == 0)
+        {
+            gpu = default;
+            return false;
+        }
+        if (entries.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version != mesh.Version)
+            {
+                if (entry.Gpu.VertexCount == mesh.Positions.Length)
+                    Update(entry.Gpu, mesh);
+                else
+                {
+                    UnloadMesh(entry.Gpu);
+                    entry.Gpu = Upload(mesh, dynamic: true);
+                }
+                entry.Version = mesh.Version;
+                uploads++;
+            }
+        }
+        else
+        {
+            entry = new Entry { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
+            entries.Add(mesh, entry);
+            uploads++;
+        }
+        entry.LastUsed = frame;
+        gpu = entry.Gpu;
+        return true;
+    }
+
+    /// <summary>Frees every mesh; call before the window closes.</summary>
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            UnloadMesh(entry.Gpu);
+        entries.Clear();
+    }
+
+    private static Mesh Upload(EngineMesh source, bool dynamic)
+    {
+        var mesh = new Mesh { VertexCount = source.Positions.Length, TriangleCount = source.TriangleCount };
+        // The arrays are only read during the upload, so the managed ones are lent and not kept.
+        fixed (void* positions = source.Positions)
+        fixed (void* normals = source.Normals)
+        fixed (void* colors = source.Colors)
+        {
+            mesh.Vertices = (float*)positions;
+            mesh.Normals = (float*)normals;
+            mesh.Colors = (byte*)colors;
+            UploadMesh(ref mesh, dynamic);
+        }
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        return mesh;
+    }
+
+    private static void Update(Mesh gpu, EngineMesh source)
+    {
+        var count = source.Positions.Length;
+        fixed (void* positions = source.Positions)
+        fixed (void* normals = source.Normals)
+        fixed (void* colors = source.Colors)
+        {
+            UpdateMeshBuffer(gpu, Mesh.VboIdIndexVertices, positions, count * 12, 0);
+            UpdateMeshBuffer(gpu, Mesh.VboIdIndexNormals, normals, count * 12, 0);
+            UpdateMeshBuffer(gpu, Mesh.VboIdIndexColors, colors, count * 4, 0);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public Mesh Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+}

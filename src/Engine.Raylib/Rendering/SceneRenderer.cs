@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Flyway.Engine.Core;
+using Flyway.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineCamera = Flyway.Engine.Rendering.Camera;
+
+namespace Flyway.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D view of a frame: every enabled camera in ascending depth, each clearing as it asks (sky,
+/// colour, or depth only) and drawing the mesh renderers on its layers that its view can see. Called by
+/// the window host between the start of drawing and the UI. Main thread, while the window is open.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly Color NoCameraColor = new(20, 24, 32, 255);
+
+    private readonly MeshCache meshes = new();
+    private readonly SceneShader shader = new();
+    private readonly SkyPainter sky = new();
+    private readonly LightRig lights = new();
+    private readonly List<DrawItem> items = new();
+    private readonly List<int> itemLights = new();
+    private readonly List<EngineCamera> cameras = new();
+    private readonly List<(float Distance, int Index)> translucent = new();
+
+    /// <summary>Meshes currently held on the graphics card.</summary>
+    public int CachedMeshes => meshes.Count;
+
+    /// <summary>Draws all cameras of <paramref name="world"/> onto a surface of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Draw(World world, int width, int height, RenderStats stats)
+    {
+        meshes.BeginFrame();
+        lights.Gather(world);
+        CollectCameras(world);
+        if (cameras.Count == 0)
+        {
+            ClearBackground(NoCameraColor);
+            return;
+        }
+        CollectItems(world);
+        var settings = world.ActiveScene.Render;
+        foreach (var camera in cameras)
+        {
+            var view = CameraView.Of(camera, width, height);
+            Clear(camera, settings, view, width, height, stats);
+            Begin3D(view);
+            shader.BeginCamera(settings, lights, view);
+            DrawItems(camera.CullingMask, view, stats);
+            End3D();
+            stats.Cameras++;
+        }
+        stats.Uploads += meshes.TakeUploads();
+    }
+
+    /// <summary>Frees everything on the graphics card; call before the window closes.</summary>
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+        sky.Dispose();
+    }
+
+    private void CollectCameras(World world)
+    {
+        cameras.Clear();
+        foreach (var c in world.FindAll<EngineCamera>())
+        {
+            if (c.IsActiveAndEnabled)
+                cameras.Add(c);
+        }
+        // A stable order: by depth, then by creation.
+        cameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Owner.Id.CompareTo(b.Owner.Id));
+    }
+
+    private void CollectItems(World world)
+    {
+        items.Clear();
+        itemLights.Clear();
+        Span<int> near = stackalloc int[ShaderSource.MaxPointLights];
+        foreach (var r in world.FindAll<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || mesh.TriangleCount == 0 || r.Tint.A == 0)
+                continue;
+            var world4 = r.Transform.WorldMatrix;
+            var bounds = mesh.Bounds.Transformed(world4);
+            var count = r.Lit ? lights.Nearest(bounds, near, ShaderSource.MaxPointLights) : 0;
+            var start = itemLights.Count;
+            for (var i = 0; i < count; i++)
+                itemLights.Add(near[i]);
+            items.Add(new DrawItem
+            {
+                Mesh = mesh,
+                Model = world4.ToRaylib(),
+                Bounds = bounds,
+                LayerBit = 1u << Math.Clamp(r.Owner.Layer, 0, 31),
+                Tint = r.Tint,
+                Lit = r.Lit,
+                LightStart = start,
+                LightCount = count,
+            });
+        }
+    }
+
+    private void Clear(EngineCamera camera, RenderSettings settings, in CameraView view, int width, int height, RenderStats stats)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                ClearBackground(settings.SkyHorizon.ToColor());
+                sky.Paint(settings, lights, view, width, height);
+                stats.DrawCalls++;
+                break;
+            case CameraClear.SolidColor:
+                ClearBackground(camera.Background.ToColor());
+                break;
+            default:
+                // Clearing with every colour channel masked leaves the picture and empties the depth buffer.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void Begin3D(in CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view.Projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view.View);
+        Rlgl.EnableDepthTest();
+        // With +X to the right of a camera that looks along +Z, triangles wound counter-clockwise around
+        // their outward normal appear clockwise on screen, so the faces to drop are the "front" ones.
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawItems(uint mask, in CameraView view, RenderStats stats)
+    {
+        translucent.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if ((item.LayerBit & mask) == 0)
+                continue;
+            if (!view.CanSee(item.Bounds))
+            {
+                stats.Culled++;
+                continue;
+            }
+            if (item.Translucent)
+                translucent.Add((Vector3.DistanceSquared(item.Bounds.Center, view.Position), i));
+            else
+                DrawItem(item, stats);
+        }
+        if (translucent.Count == 0)
+            return;
+        translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, index) in translucent)
+            DrawItem(items[index], stats);
+    }
+
+    private void DrawItem(in DrawItem item, RenderStats stats)
+    {
+        if (!meshes.TryGet(item.Mesh, out var gpu))
+            return;
+        var points = CollectionsMarshal.AsSpan(itemLights).Slice(item.LightStart, item.LightCount);
+        shader.Draw(gpu, item.Model, item.Tint, item.Lit, points, lights);
+        stats.DrawCalls++;
+        stats.Triangles += item.Mesh.TriangleCount;
+    }
+}

@@ -1,0 +1,160 @@
+namespace Flyway.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs of the 3D view. Attribute and matrix names are the ones raylib binds.
+/// Software renderers run every line of a fragment shader for every pixel whatever the branches, so
+/// the scene comes in three programs and each draw uses the cheapest that suffices: unlit; lit by
+/// ambient and sun (worked out per vertex, which for flat faces is exact) with fog per pixel; and the
+/// same with point lights per pixel.
+/// </summary>
+internal static class ShaderSource
+{
+    /// <summary>Most point lights one draw call is lit by.</summary>
+    public const int MaxPointLights = 4;
+
+    public const string UnlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        out vec4 color;
+        void main()
+        {
+            color = vertexColor * colDiffuse;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec4 color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = color;
+        }
+        """;
+
+    // Vertex colour x tint x (sky ambient, a little brighter facing up, + the sun with a soft wrap).
+    // The eye-to-vertex vector is passed on so the fog distance is exact at every pixel.
+    private const string LitVertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 viewPosition;
+        out vec4 base;
+        out vec3 lit;
+        out vec3 fromEye;
+        const float wrap = 0.3;
+        void main()
+        {
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max((dot(n, sunDirection) + wrap) / (1.0 + wrap), 0.0);
+            base = vertexColor * colDiffuse;
+            lit = ambient * (0.85 + 0.15 * n.y) + sunColor * sun;
+            fromEye = worldPos - viewPosition;
+        #ifdef POINT_LIGHTS
+            worldPosition = worldPos;
+            worldNormal = n;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragmentBody = """
+        in vec4 base;
+        in vec3 lit;
+        in vec3 fromEye;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 light = lit;
+        #ifdef POINT_LIGHTS
+            vec3 n = normalize(worldNormal);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPosition[i] - worldPosition;
+                float d = length(toLight);
+                float fall = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
+                float facing = max((dot(n, toLight / max(d, 0.0001)) + 0.3) / 1.3, 0.0);
+                light += pointColor[i] * fall * fall * facing;
+            }
+        #endif
+            float fog = clamp((length(fromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb * light, fogColor, fog), base.a);
+        }
+        """;
+
+    public const string LitVertex = "#version 330\n" + LitVertexBody;
+
+    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+
+    public const string PointLitVertex = """
+        #version 330
+        #define POINT_LIGHTS
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+
+        """ + LitVertexBody;
+
+    public const string PointLitFragment = """
+        #version 330
+        #define POINT_LIGHTS
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+
+        """ + LitFragmentBody;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Rebuilds each pixel's view ray, so the gradient follows the camera's pitch and roll.
+    public const string SkyFragment = """
+        #version 330
+        uniform vec4 viewport;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform vec2 tanHalf;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform int discOn;
+        uniform vec3 discDirection;
+        uniform vec3 discColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec3 ray = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            float up = ray.y;
+            vec3 color = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.6));
+            color = mix(color, skyHorizon * 0.93, clamp(-up * 3.0, 0.0, 1.0));
+            float c = max(dot(ray, discDirection), 0.0) * float(discOn);
+            float disc = smoothstep(0.99955, 0.99975, c);
+            float glow = pow(c, 300.0) * 0.45 + pow(c, 12.0) * 0.12;
+            finalColor = vec4(mix(color + discColor * glow, discColor, disc), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Flyway.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Flyway.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Paints a camera's sky: a gradient from the horizon colour to the top colour, computed per pixel from
+/// the view ray so it tilts with the camera, and a sun or moon disc with a soft glow where the main
+/// directional light comes from. Drawn as one screen-sized rectangle before the camera's meshes.
+/// </summary>
+internal sealed class SkyPainter : IDisposable
+{
+    private readonly Shader shader;
+    private readonly int viewportLoc, rightLoc, upLoc, forwardLoc, tanHalfLoc, topLoc, horizonLoc, discOnLoc, discDirLoc, discColorLoc;
+
+    public SkyPainter()
+    {
+        shader = LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
+        viewportLoc = GetShaderLocation(shader, "viewport");
+        rightLoc = GetShaderLocation(shader, "camRight");
+        upLoc = GetShaderLocation(shader, "camUp");
+        forwardLoc = GetShaderLocation(shader, "camForward");
+        tanHalfLoc = GetShaderLocation(shader, "tanHalf");
+        topLoc = GetShaderLocation(shader, "skyTop");
+        horizonLoc = GetShaderLocation(shader, "skyHorizon");
+        discOnLoc = GetShaderLocation(shader, "discOn");
+        discDirLoc = GetShaderLocation(shader, "discDirection");
+        discColorLoc = GetShaderLocation(shader, "discColor");
+    }
+
+    /// <summary>Paints the whole drawing surface (2D mode, before the camera's 3D pass).</summary>
+    public void Paint(RenderSettings settings, LightRig lights, in CameraView view, int width, int height)
+    {
+        SetShaderValue(shader, viewportLoc, new Vector4(0, 0, width, height), ShaderUniformDataType.Vec4);
+        SetShaderValue(shader, rightLoc, view.Right, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, upLoc, view.Up, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, forwardLoc, view.Forward, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, tanHalfLoc, new Vector2(view.TanHalfFov * view.Aspect, view.TanHalfFov), ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, topLoc, settings.SkyTop.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, horizonLoc, settings.SkyHorizon.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, discOnLoc, settings.SkyDisc && lights.HasSun ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(shader, discDirLoc, lights.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, discColorLoc, settings.SkyDiscColor.ToVector3(), ShaderUniformDataType.Vec3);
+        BeginShaderMode(shader);
+        DrawRectangle(0, 0, width, height, Color.White);
+        EndShaderMode();
+    }
+
+    public void Dispose() => UnloadShader(shader);
+}

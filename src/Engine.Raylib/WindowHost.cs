@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using Flyway.Engine.Audio;
+using Flyway.Engine.Core;
+using Flyway.Engine.Raylib.Audio;
+using Flyway.Engine.Raylib.Input;
+using Flyway.Engine.Raylib.Rendering;
+using Flyway.Engine.Raylib.UI;
+using Flyway.Engine.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Flyway.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a real window. Each frame: measure the real time since the last frame, keep the
+/// world's screen size equal to the drawing surface, feed keyboard and mouse into the world's input,
+/// step the world, apply the cursor the game asked for, draw every camera and then every canvas, show
+/// the frame, call <see cref="WindowOptions.AfterFrame"/>, and wait for the target frame rate. Stops when
+/// the window is closed, the game quits, <see cref="Stop"/> is called or <see cref="WindowOptions.MaxFrames"/>
+/// frames have run; then everything on the graphics card is freed and the window closes.
+/// One window per process, on the thread that calls <see cref="Run(WindowOptions, Func{IAudioDevice, World}, string)"/>.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly WindowOptions options;
+    private string? screenshotPath;
+    private bool stopRequested;
+    private InputFeeder? input;
+    private UIRenderer? ui;
+
+    private WindowHost(WindowOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>What the last frame drew (complete after each frame).</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Size of the drawing surface in pixels, as of the current frame.</summary>
+    public (int Width, int Height) RenderSize { get; private set; }
+
+    /// <summary>The sound device the world was given (silent when no sound card opened).</summary>
+    public IAudioDevice? Audio { get; private set; }
+
+    /// <summary>True when clicks shorter than a frame are recovered from the X server's raw events.</summary>
+    public bool RecoversShortClicks => input?.RecoversShortClicks ?? false;
+
+    /// <summary>Clicks the window's polling missed that were reported as taps, since the window opened.</summary>
+    public int RecoveredTaps => input?.RecoveredTaps ?? 0;
+
+    /// <summary>True when UI text uses the system's DejaVu Sans rather than raylib's built-in font.</summary>
+    public bool HasSystemFont => ui?.HasSystemFont ?? false;
+
+    /// <summary>
+    /// Opens the window, opens the sound device (or falls back to silence), makes the world with
+    /// <paramref name="createWorld"/>, starts <paramref name="firstScene"/> and runs frames until the end.
+    /// Returns 0 after a normal end, 1 when the window, the world or the first scene could not be made.
+    /// </summary>
+    public static int Run(WindowOptions options, Func<IAudioDevice, World> createWorld, string firstScene) =>
+        new WindowHost(options).RunWindow(createWorld, firstScene);
+
+    /// <summary>Ends the run after the current frame.</summary>
+    public void Stop() => stopRequested = true;
+
+    /// <summary>Saves the next frame, as drawn, as a PNG file at <paramref name="path"/> (window tests, bug reports).</summary>
+    public void RequestScreenshot(string path) => screenshotPath = Path.GetFullPath(path);
+
+    private int RunWindow(Func<IAudioDevice, World> createWorld, string firstScene)
+    {
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Antialias)
+            flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3)");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+            ToggleBorderlessWindowed();
+
+        var audio = RaylibAudioDevice.Open();
+        Audio = audio;
+        SceneRenderer? scene = null;
+        try
+        {
+            scene = new SceneRenderer();
+            ui = new UIRenderer();
+            input = new InputFeeder(options.RecoverShortClicks);
+            var world = CreateWorld(createWorld, audio);
+            if (world is null)
+                return 1;
+            UpdateSize(world);
+            if (!world.Start(firstScene))
+                return 1;
+            Loop(world, scene, ui, input);
+            return 0;
+        }
+        finally
+        {
+            ui?.Dispose();
+            scene?.Dispose();
+            input?.Dispose();
+            RaylibAudioDevice.Close(audio);
+            CloseWindow();
+        }
+    }
+
+    private static World? CreateWorld(Func<IAudioDevice, World> createWorld, IAudioDevice audio)
+    {
+        try
+        {
+            return createWorld(audio);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The world could not be made: " + e);
+            return null;
+        }
+    }
+
+    private void Loop(World world, SceneRenderer scene, UIRenderer canvases, InputFeeder feeder)
+    {
+        var clock = Stopwatch.StartNew();
+        var period = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
+        var frameStart = 0.0;
+        var previousStart = -(period > 0 ? period : 1.0 / 60.0);
+        while (!WindowShouldClose() && !world.App.QuitRequested && !stopRequested &&
+               (options.MaxFrames is not { } max || FrameCount < max))
+        {
+            frameStart = clock.Elapsed.TotalSeconds;
+            var delta = frameStart - previousStart;
+            previousStart = frameStart;
+
+            UpdateSize(world);
+            feeder.Feed(world.Input);
+            world.Step(delta);
+            feeder.ApplyCursor(world.Input);
+            var stepped = clock.Elapsed.TotalSeconds;
+
+            Stats.Reset();
+            BeginDrawing();
+            scene.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
+            canvases.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
+            SaveRequestedScreenshot();
+            EndDrawing(); // shows the frame and polls the next events
+            var drawn = clock.Elapsed.TotalSeconds;
+
+            FrameCount++;
+            options.AfterFrame?.Invoke(world, new FrameInfo(FrameCount, delta, stepped - frameStart, drawn - stepped, Stats, this));
+            if (period > 0)
+            {
+                var left = frameStart + period - clock.Elapsed.TotalSeconds;
+                if (left > 0)
+                    WaitTime(left);
+            }
+        }
+    }
+
+    private void UpdateSize(World world)
+    {
+        RenderSize = (Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
+        world.ScreenSize = RenderSize;
+    }
+
+    private void SaveRequestedScreenshot()
+    {
+        if (screenshotPath is not { } path)
+            return;
+        screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!ExportImage(image, path))
+                Log.Warning("The screenshot " + path + " could not be written");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

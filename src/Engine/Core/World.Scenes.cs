@@ -1,0 +1,151 @@
+using Flyway.Engine.Services;
+
+namespace Flyway.Engine.Core;
+
+// The scene list at run time: starting, loading at once and in the background, switching.
+public sealed partial class World
+{
+    private SceneRequest? pendingRequest;
+
+    /// <summary>Builds and switches to the scene <paramref name="name"/> now (start-up, tests).</summary>
+    public bool Start(string name)
+    {
+        if (!Scenes.TryGet(name, out var entry))
+            return UnknownScene("\"" + name + "\"");
+        SwitchTo(BuildScene(entry));
+        return true;
+    }
+
+    /// <summary>
+    /// Loads a scene by name: it is built and becomes current at the end of this frame. Returns false,
+    /// logs an error and changes nothing when the scene is not in the list.
+    /// </summary>
+    public bool LoadScene(string name)
+    {
+        if (!Scenes.TryGet(name, out var entry))
+            return UnknownScene("\"" + name + "\"");
+        Request(entry, background: false);
+        return true;
+    }
+
+    /// <summary>Loads a scene by build index; see <see cref="LoadScene(string)"/>.</summary>
+    public bool LoadScene(int buildIndex)
+    {
+        if (!Scenes.TryGet(buildIndex, out var entry))
+            return UnknownScene("with build index " + buildIndex);
+        Request(entry, background: false);
+        return true;
+    }
+
+    /// <summary>
+    /// Loads a scene in the background: it is built at the end of the next frame (the operation then
+    /// reports done) and becomes current at the end of the frame after. Null (with an error logged, and
+    /// nothing changed) when the scene is not in the list. A later load request replaces a pending one.
+    /// </summary>
+    public SceneLoadOperation? LoadSceneInBackground(string name) =>
+        Scenes.TryGet(name, out var entry) ? Request(entry, background: true) : NoOperation("\"" + name + "\"");
+
+    /// <inheritdoc cref="LoadSceneInBackground(string)"/>
+    public SceneLoadOperation? LoadSceneInBackground(int buildIndex) =>
+        Scenes.TryGet(buildIndex, out var entry) ? Request(entry, background: true) : NoOperation("with build index " + buildIndex);
+
+    /// <summary>True while a requested load has not switched yet.</summary>
+    public bool IsLoadPending => pendingRequest is not null;
+
+    private SceneLoadOperation? Request(SceneList.Entry entry, bool background)
+    {
+        if (pendingRequest?.Operation is { } old)
+            old.IsSuperseded = true;
+        var op = new SceneLoadOperation(entry.Name) { RequestFrame = Time.FrameCount };
+        pendingRequest = new SceneRequest(entry, op, background);
+        return op;
+    }
+
+    private bool UnknownScene(string what)
+    {
+        Log.Error("Scene " + what + " cannot be loaded: it is not in the scene list");
+        return false;
+    }
+
+    private SceneLoadOperation? NoOperation(string what)
+    {
+        UnknownScene(what);
+        return null;
+    }
+
+    private void ProcessSceneRequests()
+    {
+        if (pendingRequest is not { } request)
+            return;
+        var op = request.Operation;
+        if (!request.Background)
+        {
+            pendingRequest = null;
+            var scene = BuildScene(request.Entry);
+            op.Built = scene;
+            op.IsDone = true;
+            SwitchTo(scene);
+            return;
+        }
+        if (op.Built is null)
+        {
+            if (Time.FrameCount <= op.RequestFrame)
+                return;
+            op.Built = BuildScene(request.Entry);
+            op.BuiltFrame = Time.FrameCount;
+            op.IsDone = true;
+            return;
+        }
+        if (Time.FrameCount > op.BuiltFrame)
+        {
+            pendingRequest = null;
+            SwitchTo(op.Built);
+        }
+    }
+
+    private Scene BuildScene(SceneList.Entry entry)
+    {
+        var scene = new Scene(this, entry.Name, entry.BuildIndex);
+        var previousTarget = buildTarget;
+        buildTarget = scene;
+        BeginBuild();
+        try
+        {
+            entry.Builder(this, scene);
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, null);
+        }
+        finally
+        {
+            EndBuild();
+            buildTarget = previousTarget;
+        }
+        return scene;
+    }
+
+    private void SwitchTo(Scene next)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray())
+        {
+            if (root.KeptAcrossLoads)
+                MoveToScene(root, Persistent);
+            else
+                Destroy(root);
+        }
+        FlushDestroyed();
+        old.IsLive = false;
+        ActiveScene = next;
+        next.IsLive = true;
+        Time.SceneSwitched();
+        var objects = next.Objects.ToList();
+        foreach (var o in objects)
+            Register(o);
+        Activate(objects);
+        Log.Info("Scene " + next.Name + " loaded");
+    }
+
+    private sealed record SceneRequest(SceneList.Entry Entry, SceneLoadOperation Operation, bool Background);
+}

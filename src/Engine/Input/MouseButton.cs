@@ -1,0 +1,8 @@
+namespace Flyway.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Flyway.Engine.Rendering;
+
+/// <summary>Collects flat-shaded triangles (one face normal each) and makes a <see cref="Mesh"/>.</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Rgba> colors = new();
+
+    public int TriangleCount => positions.Count / 3;
+
+    /// <summary>Adds a triangle wound counter-clockwise when seen from its front.</summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba color) => Triangle(a, b, c, color, color, color);
+
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba ca, Rgba cb, Rgba cc)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        positions.Add(a);
+        positions.Add(b);
+        positions.Add(c);
+        normals.Add(n);
+        normals.Add(n);
+        normals.Add(n);
+        colors.Add(ca);
+        colors.Add(cb);
+        colors.Add(cc);
+        return this;
+    }
+
+    /// <summary>Adds a quad a-b-c-d (counter-clockwise from its front) as two triangles.</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color) =>
+        Triangle(a, b, c, color).Triangle(a, c, d, color);
+
+    /// <summary>Adds an axis-aligned box centred at <paramref name="center"/>.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);     // front (+Z)
+        Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color); // back
+        Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);     // right
+        Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color); // left
+        Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);     // top
+        Quad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), color); // bottom
+        return this;
+    }
+
+    /// <summary>Adds a cone (or a cylinder when the radii match) standing on <paramref name="baseCenter"/>.</summary>
+    public MeshBuilder Cone(Vector3 baseCenter, float baseRadius, float topRadius, float height, int sides, Rgba color, Rgba? topColor = null)
+    {
+        var top = topColor ?? color;
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = MathF.Tau * i / sides;
+            var a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var b0 = baseCenter + d0 * baseRadius;
+            var b1 = baseCenter + d1 * baseRadius;
+            var up = baseCenter + new Vector3(0, height, 0);
+            if (topRadius <= 0f)
+            {
+                Triangle(b1, b0, up, color, color, top);
+            }
+            else
+            {
+                var t0 = up + d0 * topRadius;
+                var t1 = up + d1 * topRadius;
+                Triangle(b1, b0, t0, color, color, top);
+                Triangle(b1, t0, t1, color, top, top);
+                Triangle(up, t1, t0, top);
+            }
+            Triangle(baseCenter, b0, b1, color);
+        }
+        return this;
+    }
+
+    /// <summary>Adds everything another builder holds, moved by <paramref name="transform"/>.</summary>
+    public MeshBuilder Append(MeshBuilder other, Matrix4x4 transform)
+    {
+        for (var i = 0; i < other.positions.Count; i++)
+        {
+            positions.Add(Vector3.Transform(other.positions[i], transform));
+            normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.normals[i], transform)));
+            colors.Add(other.colors[i]);
+        }
+        return this;
+    }
+
+    public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), colors.ToArray());
+}

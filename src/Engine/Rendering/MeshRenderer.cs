@@ -1,0 +1,15 @@
+using Flyway.Engine.Core;
+
+namespace Flyway.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform, lit by the scene's lights, fogged with distance.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Multiplies the vertex colours.</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>False for emissive things (sun disc, muzzle flash): no lighting, no fog.</summary>
+    public bool Lit { get; set; } = true;
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Flyway.Engine.Services;
+
+/// <summary>
+/// The engine's own key-value preference store (int, float, string), kept in memory and in its own file,
+/// "prefs.json", in the data folder. Changes are written crash-safely by <see cref="Save"/>; the world
+/// calls <see cref="SaveIfChanged"/> at the end of every frame, so a value set during play reaches the
+/// disk within one frame. A damaged file keeps every entry that parses and logs the rest.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private const int RetryFrames = 300;
+    private readonly bool inMemory;
+    private int retryWait;
+    private bool changed;
+
+    private PreferenceStore(string path, bool inMemory = false)
+    {
+        FilePath = path;
+        this.inMemory = inMemory;
+    }
+
+    /// <summary>Full path of the backing file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Opens the store in <paramref name="folder"/>, reading its file if there is one.</summary>
+    public static PreferenceStore Open(string folder)
+    {
+        var store = new PreferenceStore(Path.Combine(folder, FileName));
+        store.Read();
+        return store;
+    }
+
+    /// <summary>A store that lives only in memory under a path nothing writes to until <see cref="Save"/>.</summary>
+    public static PreferenceStore InMemory() => new(Path.Combine(Path.GetTempPath(), "flyway-unsaved-" + FileName), inMemory: true);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public void DeleteKey(string key) => changed |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        changed |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>True when something changed since the last write.</summary>
+    public bool HasUnsavedChanges => changed;
+
+    /// <summary>Writes the file now. Returns false (and logs) when the disk refuses; the values stay.</summary>
+    public bool Save()
+    {
+        var root = new JsonObject();
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[key] = value switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f.ToString("R", CultureInfo.InvariantCulture) },
+                string s => new JsonObject { ["string"] = s },
+                _ => null,
+            };
+        }
+        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        if (!SafeFile.TryWriteAllText(FilePath, text, "Preferences could not be written to " + FilePath))
+            return false;
+        changed = false;
+        return true;
+    }
+
+    /// <summary>Writes the file when something changed since the last write (never for an in-memory store).</summary>
+    /// <remarks>After a failed write the next attempts wait a while (about five seconds of frames), so a
+    /// full or read-only disk costs one log line now and then rather than one every frame.</remarks>
+    public void SaveIfChanged()
+    {
+        if (!changed || inMemory)
+            return;
+        if (retryWait > 0)
+        {
+            retryWait--;
+            return;
+        }
+        if (!Save())
+            retryWait = RetryFrames;
+    }
+
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        values[key] = value;
+        changed = true;
+    }
+
+    private void Read()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        JsonObject? root;
+        string text;
+        try
+        {
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Preferences file " + FilePath + " could not be read and was ignored: " + e.Message);
+            return;
+        }
+        try
+        {
+            root = JsonNode.Parse(text) as JsonObject;
+            // The table is filled lazily; a duplicated key throws here, not later while reading it.
+            _ = root?.Count;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            var kept = ReadUpToDamage(text);
+            Log.Error("Preferences file " + FilePath + " is damaged; kept " + kept + " readable entries: " + e.Message);
+            return;
+        }
+        if (root is null)
+        {
+            Log.Error("Preferences file " + FilePath + " holds no table and was ignored");
+            return;
+        }
+        foreach (var (key, node) in root)
+            Keep(key, node);
+    }
+
+    /// <summary>Reads a table entry by entry up to the first broken one (a file cut off mid-way). Returns how many were kept.</summary>
+    private int ReadUpToDamage(string text)
+    {
+        var before = values.Count;
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return 0;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                if (!reader.Read())
+                    break;
+                Keep(key, JsonNode.Parse(ref reader));
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return values.Count - before;
+    }
+
+    private void Keep(string key, JsonNode? node)
+    {
+        if (!TryReadValue(node, out var value))
+        {
+            Log.Error("Preferences entry \"" + key + "\" could not be read and was dropped");
+            return;
+        }
+        values[key] = value;
+    }
+
+    private static bool TryReadValue(JsonNode? node, out object value)
+    {
+        value = 0;
+        try
+        {
+            if (node is not JsonObject entry || entry.Count != 1)
+                return false;
+            var (type, raw) = entry.First();
+            switch (type)
+            {
+                case "int" when raw is JsonValue v && v.TryGetValue(out int i):
+                    value = i;
+                    return true;
+                case "float" when raw is JsonValue v && v.TryGetValue(out string? text)
+                                  && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                    value = f;
+                    return true;
+                case "string" when raw is JsonValue v && v.TryGetValue(out string? s):
+                    value = s;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // A value of another type, or an entry naming its type twice.
+            return false;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Flyway.Engine.Core;
+
+namespace Flyway.Engine.UI;
+
+/// <summary>
+/// A rectangle of user interface on a canvas. Placed inside its parent's rectangle (the nearest
+/// element above it, or the canvas): the anchors are points of the parent given as fractions (0,0 top
+/// left, 1,1 bottom right), and the offsets move this rectangle's top-left and bottom-right corners
+/// away from them in reference units. Equal anchors give a fixed-size rectangle; anchors at 0 and 1
+/// stretch with the parent. Elements are drawn in hierarchy order (children over parents).
+/// </summary>
+public abstract class UIElement : Behaviour
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 OffsetMin { get; set; } = new(-50f, -50f);
+
+    public Vector2 OffsetMax { get; set; } = new(50f, 50f);
+
+    /// <summary>Puts a <paramref name="size"/> rectangle with its centre at <paramref name="position"/> from a single anchor point.</summary>
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        OffsetMin = position - size * 0.5f;
+        OffsetMax = position + size * 0.5f;
+    }
+
+    /// <summary>Fills the parent rectangle, less <paramref name="margin"/> on every side.</summary>
+    public void Fill(float margin = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        OffsetMin = new Vector2(margin, margin);
+        OffsetMax = new Vector2(-margin, -margin);
+    }
+
+    /// <summary>The canvas this element is drawn on (the nearest one above it), or null.</summary>
+    public Canvas? Canvas => Owner.GetComponentInParent<Canvas>();
+
+    /// <summary>This element's rectangle in the canvas's reference units, for a window of the given size.</summary>
+    public UIRect LayoutRect(int width, int height)
+    {
+        var parent = ParentRect(width, height);
+        var x0 = parent.X + parent.Width * AnchorMin.X + OffsetMin.X;
+        var y0 = parent.Y + parent.Height * AnchorMin.Y + OffsetMin.Y;
+        var x1 = parent.X + parent.Width * AnchorMax.X + OffsetMax.X;
+        var y1 = parent.Y + parent.Height * AnchorMax.Y + OffsetMax.Y;
+        return new UIRect(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
+    }
+
+    /// <summary>This element's rectangle in window pixels.</summary>
+    public UIRect ScreenRect(int width, int height)
+    {
+        var r = LayoutRect(width, height);
+        var s = Canvas?.ScaleFor(width, height) ?? 1f;
+        return new UIRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+    }
+
+    private UIRect ParentRect(int width, int height)
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<UIElement>() is { } element)
+                return element.LayoutRect(width, height);
+            if (t.Owner.GetComponent<Canvas>() is { } canvas)
+                return canvas.RectFor(width, height);
+        }
+        return Owner.GetComponent<Canvas>()?.RectFor(width, height) ?? new UIRect(0, 0, width, height);
+    }
+}

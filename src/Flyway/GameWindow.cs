@@ -1,0 +1,42 @@
+using Flyway.Engine.Core;
+using Flyway.Engine.Raylib;
+using Flyway.Engine.Services;
+using Flyway.Game.Content;
+
+namespace Flyway;
+
+/// <summary>Opens the game's window on the first scene and runs it until it closes.</summary>
+internal static class GameWindow
+{
+    public static int Run(LaunchOptions options, string dataFolder)
+    {
+        var prefs = PreferenceStore.Open(dataFolder);
+        var window = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen == true,
+            AfterFrame = options.QuitAfter is { } limit
+                ? (world, _) =>
+                {
+                    if (world.Time.RealTime >= limit && !world.App.QuitRequested)
+                        world.App.Quit();
+                }
+                : null,
+        };
+        try
+        {
+            return WindowHost.Run(window, audio => new World(new WorldOptions
+            {
+                Scenes = GameScenes.Create(),
+                Prefs = prefs,
+                Audio = audio,
+                Clock = new SystemWallClock(),
+            }), GameScenes.First);
+        }
+        finally
+        {
+            prefs.SaveIfChanged();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Flyway;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>True for --fullscreen, false for --windowed, null when neither was given (windowed).</summary>
+    public bool? Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Help { get; init; }
+
+    /// <summary>Close the game after this many seconds (automated runs); null to run until closed.</summary>
+    public double? QuitAfter { get; init; }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Flyway.Engine.Core;
+using Flyway.Engine.Rendering;
+
+namespace Flyway.Game.Content;
+
+/// <summary>
+/// A rolling valley with scattered pines and rocks, built from a seed: the 3D scene behind the start-up
+/// screen and the main menu. Terrain, trees and rocks are each one merged mesh, so the whole backdrop
+/// costs three draw calls.
+/// </summary>
+public static class Backdrop
+{
+    /// <summary>Side of the terrain in metres.</summary>
+    public const float Size = 240f;
+
+    private const int Cells = 60;
+
+    private static readonly Rgba GrassLow = Rgba.FromHex("#5E8C3A");
+    private static readonly Rgba GrassHigh = Rgba.FromHex("#8DAA4B");
+    private static readonly Rgba Dirt = Rgba.FromHex("#8B6B43");
+    private static readonly Rgba Rock = Rgba.FromHex("#8A8F93");
+    private static readonly Rgba Snow = Rgba.FromHex("#E8EEF0");
+    private static readonly Rgba PineDark = Rgba.FromHex("#2F5D3A");
+    private static readonly Rgba PineLight = Rgba.FromHex("#47804D");
+    private static readonly Rgba Bark = Rgba.FromHex("#5A3E2B");
+
+    /// <summary>Terrain height in metres at (x, z): a bowl of hills around a low middle.</summary>
+    public static float Height(float x, float z, int seed)
+    {
+        var n = Noise.Fractal(x / 55f, z / 55f, seed, 5);
+        var edge = MathF.Min(1f, new Vector2(x, z).Length() / (Size * 0.5f));
+        return n * 14f + edge * edge * 38f - 4f;
+    }
+
+    /// <summary>Builds the terrain, trees, rocks, the sun and the sky settings into the scene being built.</summary>
+    public static void Build(World world, Scene scene, int seed)
+    {
+        var render = scene.Render;
+        render.SkyTop = Rgba.FromHex("#3C6FB0");
+        render.SkyHorizon = Rgba.FromHex("#F1D9B5");
+        render.FogColor = render.SkyHorizon;
+        render.Ambient = Rgba.FromHex("#6E7C96");
+        render.FogStart = 50f;
+        render.FogEnd = 170f;
+
+        var sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(28f, -35f, 0f));
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Rgba.FromHex("#FFE7C2"), Intensity = 1.1f });
+
+        AddMesh(world, "Terrain", TerrainMesh(seed));
+        AddMesh(world, "Trees", Scatter(seed, 170, true));
+        AddMesh(world, "Rocks", Scatter(seed + 7, 45, false));
+    }
+
+    private static void AddMesh(World world, string name, Mesh mesh)
+    {
+        var obj = world.CreateObject(name);
+        obj.AddComponent(new MeshRenderer { Mesh = mesh });
+    }
+
+    private static Mesh TerrainMesh(int seed)
+    {
+        var b = new MeshBuilder();
+        var step = Size / Cells;
+        var half = Size / 2f;
+        Vector3 P(int i, int j)
+        {
+            var x = -half + i * step;
+            var z = -half + j * step;
+            return new Vector3(x, Height(x, z, seed), z);
+        }
+        for (var i = 0; i < Cells; i++)
+        {
+            for (var j = 0; j < Cells; j++)
+            {
+                var a = P(i, j);
+                var c = P(i + 1, j + 1);
+                var bb = P(i + 1, j);
+                var d = P(i, j + 1);
+                var jitter = Noise.Hash(i, j, seed + 99) * 0.12f - 0.06f;
+                b.Triangle(a, d, c, Shade(a, d, c, jitter));
+                b.Triangle(a, c, bb, Shade(a, c, bb, -jitter));
+            }
+        }
+        return b.Build("terrain");
+    }
+
+    private static Rgba Shade(Vector3 a, Vector3 b, Vector3 c, float jitter)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        var height = (a.Y + b.Y + c.Y) / 3f;
+        var slope = 1f - MathF.Abs(n.Y);
+        var grass = Rgba.Lerp(GrassLow, GrassHigh, Math.Clamp(height / 20f + jitter, 0f, 1f));
+        var ground = Rgba.Lerp(grass, Dirt, Math.Clamp((slope - 0.25f) * 4f, 0f, 1f));
+        var rocky = Rgba.Lerp(ground, Rock, Math.Clamp((slope - 0.45f) * 4f + (height - 24f) / 10f, 0f, 1f));
+        return Rgba.Lerp(rocky, Snow, Math.Clamp((height - 30f) / 5f, 0f, 1f));
+    }
+
+    private static Mesh Scatter(int seed, int count, bool trees)
+    {
+        var all = new MeshBuilder();
+        var half = Size / 2f - 10f;
+        for (var k = 0; k < count; k++)
+        {
+            var x = (Noise.Hash(k, 1, seed) * 2f - 1f) * half;
+            var z = (Noise.Hash(k, 2, seed) * 2f - 1f) * half;
+            if (new Vector2(x, z).Length() < 18f)
+                continue;
+            var y = Height(x, z, seed);
+            var scale = 0.7f + Noise.Hash(k, 3, seed) * 0.8f;
+            var yaw = Noise.Hash(k, 4, seed) * MathF.Tau;
+            var tilt = (Noise.Hash(k, 5, seed) - 0.5f) * 0.12f;
+            var shape = trees ? Pine(Noise.Hash(k, 6, seed)) : Boulder(Noise.Hash(k, 6, seed));
+            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationZ(tilt) * Matrix4x4.CreateRotationY(yaw) *
+                    Matrix4x4.CreateTranslation(x, y - 0.2f, z);
+            all.Append(shape, m);
+        }
+        return all.Build(trees ? "trees" : "rocks");
+    }
+
+    private static MeshBuilder Pine(float tint)
+    {
+        var leaf = Rgba.Lerp(PineDark, PineLight, tint);
+        var top = Rgba.Lerp(leaf, Rgba.FromHex("#9CC47A"), 0.35f);
+        var b = new MeshBuilder();
+        b.Cone(Vector3.Zero, 0.35f, 0.25f, 1.6f, 5, Bark);
+        b.Cone(new Vector3(0, 1.2f, 0), 2.4f, 0f, 3.2f, 7, leaf, top);
+        b.Cone(new Vector3(0, 3.0f, 0), 1.8f, 0f, 2.8f, 7, leaf, top);
+        b.Cone(new Vector3(0, 4.6f, 0), 1.2f, 0f, 2.3f, 6, leaf, top);
+        return b;
+    }
+
+    private static MeshBuilder Boulder(float tint)
+    {
+        var grey = Rgba.Lerp(Rock, Rgba.FromHex("#6F7478"), tint);
+        var b = new MeshBuilder();
+        b.Cone(Vector3.Zero, 1.4f, 0.7f, 1.3f, 6, grey, Rgba.Lerp(grey, Rgba.White, 0.15f));
+        return b;
+    }
+}

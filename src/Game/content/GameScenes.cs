@@ -1,0 +1,19 @@
+using Flyway.Engine.Core;
+using Flyway.Game.State;
+
+namespace Flyway.Game.Content;
+
+/// <summary>The game's scene list: every scene with its name, build index and builder.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string First = SceneNames.Splash;
+
+    public static SceneList Create()
+    {
+        var list = new SceneList();
+        list.Add(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
+        list.Add(SceneNames.MainMenu, SceneNames.MainMenuIndex, MainMenuScene.Build);
+        return list;
+    }
+}

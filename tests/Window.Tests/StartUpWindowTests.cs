@@ -1,0 +1,69 @@
+namespace Flyway.Window.Tests;
+
+/// <summary>The real game in a real window on the virtual screen: the start-up screen, then the main menu.</summary>
+public sealed class StartUpWindowTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "flyway-window-" + Guid.NewGuid().ToString("N"));
+
+    private string LogText => File.Exists(Path.Combine(dataDir, "flyway.log"))
+        ? File.ReadAllText(Path.Combine(dataDir, "flyway.log"))
+        : "";
+
+    private bool WaitForLog(string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (LogText.Contains(text))
+                return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    [SkippableFact]
+    public void Splash_screen_then_main_menu_are_drawn_and_escape_quits()
+    {
+        Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "a.bin"), "Coins : 98765 : System.Int32\n");
+
+        using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--size", "1280x720", "--quit-after", "40" }, Screen.Display);
+        Assert.True(WaitForLog("Scene Splash loaded", TimeSpan.FromSeconds(30)), "no splash scene: " + game.Stderr);
+        Thread.Sleep(2500);
+        var splash = Screen.Capture("startup-splash");
+
+        Assert.True(WaitForLog("Scene MainMenu loaded", TimeSpan.FromSeconds(20)), "no main menu: " + game.Stderr);
+        Thread.Sleep(1500);
+        var menu = Screen.Capture("startup-main-menu");
+
+        foreach (var shot in new[] { splash, menu })
+        {
+            Assert.True(shot.BrightnessSpread() > 12, shot.Path + " looks blank");
+            Assert.True(shot.DistinctColours() > 200, shot.Path + " has too few colours");
+        }
+        Assert.True(splash.DifferenceFrom(menu) > 4, "splash and menu look the same");
+        // The splash's amber loading bar fills from the left, under the title.
+        Assert.True(splash.Share(0.29f, 0.80f, 0.45f, 0.84f, (0xF2, 0xB3, 0x3D), 40) > 0.2, "no loading bar on the splash");
+        // The main menu shows the coin wallet in the top right corner.
+        Assert.True(menu.Share(0.78f, 0.03f, 0.99f, 0.11f, (0xFF, 0xD3, 0x4E), 50) > 0.01, "no coin balance on the menu");
+
+        var window = Screen.FindWindow();
+        Assert.NotNull(window);
+        Screen.Key(window, "Escape");
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
+        Assert.Contains("Quit requested", LogText);
+        Assert.DoesNotContain("Exception", LogText);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
