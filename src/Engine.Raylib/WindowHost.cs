@@ -132,12 +132,11 @@ public sealed class WindowHost
     {
         var clock = Stopwatch.StartNew();
         var period = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
-        var frameStart = 0.0;
         var previousStart = -(period > 0 ? period : 1.0 / 60.0);
         while (!WindowShouldClose() && !world.App.QuitRequested && !stopRequested &&
                (options.MaxFrames is not { } max || FrameCount < max))
         {
-            frameStart = clock.Elapsed.TotalSeconds;
+            var frameStart = clock.Elapsed.TotalSeconds;
             var delta = frameStart - previousStart;
             previousStart = frameStart;
 
@@ -149,9 +148,12 @@ public sealed class WindowHost
 
             Stats.Reset();
             BeginDrawing();
-            scene.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
-            canvases.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
-            SaveRequestedScreenshot();
+            if (!IsWindowMinimized())
+            {
+                scene.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
+                canvases.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
+                SaveRequestedScreenshot();
+            }
             EndDrawing(); // shows the frame and polls the next events
             var drawn = clock.Elapsed.TotalSeconds;
 

@@ -16,6 +16,7 @@ public sealed record WindowOptions
     /// <summary>Start as a borderless window covering the monitor.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Text of the window's title bar.</summary>
     public string Title { get; init; } = "Flyway";
 
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>

@@ -15,6 +15,7 @@ internal static class CommandLine
           --windowed         play in a window (the default)
           --fullscreen       play full screen
           --size WxH         window size in pixels, e.g. 1600x900 (default 1280x720)
+          --no-ads           show no advertising this run
           --quit-after SECS  close the game after SECS seconds (for automated runs)
           -h, --help         show this help and exit
         """;
@@ -49,6 +50,9 @@ internal static class CommandLine
             {
                 case "-h" or "--help" when inlineValue is null:
                     options = options with { Help = true };
+                    break;
+                case "--no-ads" when inlineValue is null:
+                    options = options with { NoAds = true };
                     break;
                 case "--windowed" or "--fullscreen" when inlineValue is null:
                     var full = arg == "--fullscreen";

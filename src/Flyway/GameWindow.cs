@@ -2,6 +2,7 @@ using Flyway.Engine.Core;
 using Flyway.Engine.Raylib;
 using Flyway.Engine.Services;
 using Flyway.Game.Content;
+using Flyway.Game.Services;
 
 namespace Flyway;
 
@@ -26,13 +27,19 @@ internal static class GameWindow
         };
         try
         {
-            return WindowHost.Run(window, audio => new World(new WorldOptions
+            return WindowHost.Run(window, audio =>
             {
-                Scenes = GameScenes.Create(),
-                Prefs = prefs,
-                Audio = audio,
-                Clock = new SystemWallClock(),
-            }), GameScenes.First);
+                var world = new World(new WorldOptions
+                {
+                    Scenes = GameScenes.Create(),
+                    Prefs = prefs,
+                    Audio = audio,
+                    Clock = new SystemWallClock(),
+                });
+                if (options.NoAds)
+                    AdFill.ForceNoFill(world);
+                return world;
+            }, GameScenes.First);
         }
         finally
         {

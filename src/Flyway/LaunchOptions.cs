@@ -14,6 +14,9 @@ internal sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The house-ad networks never fill this run (nothing is written to the settings).</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Close the game after this many seconds (automated runs); null to run until closed.</summary>
     public double? QuitAfter { get; init; }
 }

@@ -1,6 +1,7 @@
 namespace Flyway.Window.Tests;
 
 /// <summary>The real game in a real window on the virtual screen: the start-up screen, then the main menu.</summary>
+[Collection("Screen")]
 public sealed class StartUpWindowTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "flyway-window-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flyway.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -54,11 +55,14 @@ internal sealed class InputFeeder : IDisposable
         focused = nowFocused;
         FeedKeys(input);
         FeedButtons(input);
-        input.ReportMousePosition(GetMousePosition());
+        // The engine measures in drawing-surface pixels, which a high-density display makes differ from the
+        // window's coordinates.
+        var scale = new Vector2(GetRenderWidth() / (float)Math.Max(GetScreenWidth(), 1), GetRenderHeight() / (float)Math.Max(GetScreenHeight(), 1));
+        input.ReportMousePosition(GetMousePosition() * scale);
         if (skipMouseDelta)
             skipMouseDelta = false; // the jump of a cursor lock or the first frame is not a movement
         else
-            input.ReportMouseMove(GetMouseDelta());
+            input.ReportMouseMove(GetMouseDelta() * scale);
         input.ReportWheel(GetMouseWheelMove());
     }
 

@@ -12,7 +12,7 @@ namespace Flyway.Engine.Raylib.Input;
 /// </summary>
 internal sealed unsafe class X11RawButtons : IDisposable
 {
-    private readonly nint display;
+    private nint display;
     private readonly int opcode;
 
     private X11RawButtons(nint display, int opcode)
@@ -66,7 +66,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     public void Drain(Action<int> onPress)
     {
         XEvent ev;
-        while (XPending(display) > 0)
+        while (display != 0 && XPending(display) > 0)
         {
             XNextEvent(display, &ev);
             if (ev.Type != GenericEvent)
@@ -86,7 +86,13 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose()
+    {
+        if (display == 0)
+            return;
+        XCloseDisplay(display);
+        display = 0;
+    }
 
     private static X11RawButtons? Fail(nint display, string why)
     {

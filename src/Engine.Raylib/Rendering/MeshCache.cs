@@ -6,7 +6,7 @@ namespace Flyway.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Engine meshes on the graphics card, one upload per mesh (by reference). A mesh is uploaded on first
-/// use and again when its version changes (in place when its size stayed the same); meshes nobody drew
+/// use and updated in place when its version changes; meshes nobody drew
 /// for <see cref="IdleFrames"/> frames are freed. Main thread, while the window is open.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -61,20 +61,15 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             if (entry.Version != mesh.Version)
             {
-                if (entry.Gpu.VertexCount == mesh.Positions.Length)
-                    Update(entry.Gpu, mesh);
-                else
-                {
-                    UnloadMesh(entry.Gpu);
-                    entry.Gpu = Upload(mesh, dynamic: true);
-                }
+                // A mesh's arrays keep their length, so a change fits the buffers it already has.
+                Update(entry.Gpu, mesh);
                 entry.Version = mesh.Version;
                 uploads++;
             }
         }
         else
         {
-            entry = new Entry { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
+            entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
             entries.Add(mesh, entry);
             uploads++;
         }
@@ -91,7 +86,7 @@ internal sealed unsafe class MeshCache : IDisposable
         entries.Clear();
     }
 
-    private static Mesh Upload(EngineMesh source, bool dynamic)
+    private static Mesh Upload(EngineMesh source)
     {
         var mesh = new Mesh { VertexCount = source.Positions.Length, TriangleCount = source.TriangleCount };
         // The arrays are only read during the upload, so the managed ones are lent and not kept.
@@ -102,7 +97,7 @@ internal sealed unsafe class MeshCache : IDisposable
             mesh.Vertices = (float*)positions;
             mesh.Normals = (float*)normals;
             mesh.Colors = (byte*)colors;
-            UploadMesh(ref mesh, dynamic);
+            UploadMesh(ref mesh, false);
         }
         mesh.Vertices = null;
         mesh.Normals = null;

@@ -47,10 +47,10 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var camera in cameras)
         {
             var view = CameraView.Of(camera, width, height);
-            Clear(camera, settings, view, width, height, stats);
+            Clear(camera, settings);
             Begin3D(view);
             shader.BeginCamera(settings, lights, view);
-            DrawItems(camera.CullingMask, view, stats);
+            DrawItems(camera, settings, view, width, height, stats);
             End3D();
             stats.Cameras++;
         }
@@ -106,14 +106,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Clear(EngineCamera camera, RenderSettings settings, in CameraView view, int width, int height, RenderStats stats)
+    private static void Clear(EngineCamera camera, RenderSettings settings)
     {
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                ClearBackground(settings.SkyHorizon.ToColor());
-                sky.Paint(settings, lights, view, width, height);
-                stats.DrawCalls++;
+                ClearBackground(settings.SkyHorizon.ToColor()); // the sky itself follows the opaque meshes
                 break;
             case CameraClear.SolidColor:
                 ClearBackground(camera.Background.ToColor());
@@ -155,8 +153,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawItems(uint mask, in CameraView view, RenderStats stats)
+    private void DrawItems(EngineCamera camera, RenderSettings settings, in CameraView view, int width, int height, RenderStats stats)
     {
+        var mask = camera.CullingMask;
         translucent.Clear();
         for (var i = 0; i < items.Count; i++)
         {
@@ -172,6 +171,11 @@ internal sealed class SceneRenderer : IDisposable
                 translucent.Add((Vector3.DistanceSquared(item.Bounds.Center, view.Position), i));
             else
                 DrawItem(item, stats);
+        }
+        if (camera.Clear == CameraClear.Sky)
+        {
+            sky.Paint(settings, lights, view, width, height);
+            stats.DrawCalls++;
         }
         if (translucent.Count == 0)
             return;

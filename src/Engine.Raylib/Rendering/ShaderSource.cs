@@ -120,13 +120,14 @@ internal static class ShaderSource
 
         """ + LitFragmentBody;
 
+    // The sky is a screen-covering quad given in clip coordinates, drawn after the opaque meshes just in
+    // front of the far plane, so only the pixels nothing covers are shaded.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 

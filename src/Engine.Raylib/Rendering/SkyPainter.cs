@@ -8,7 +8,8 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// <summary>
 /// Paints a camera's sky: a gradient from the horizon colour to the top colour, computed per pixel from
 /// the view ray so it tilts with the camera, and a sun or moon disc with a soft glow where the main
-/// directional light comes from. Drawn as one screen-sized rectangle before the camera's meshes.
+/// directional light comes from. Drawn during the camera's 3D pass, after its opaque meshes, as one
+/// quad at the far plane: the depth test leaves out every pixel a mesh already covers.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
@@ -30,7 +31,7 @@ internal sealed class SkyPainter : IDisposable
         discColorLoc = GetShaderLocation(shader, "discColor");
     }
 
-    /// <summary>Paints the whole drawing surface (2D mode, before the camera's 3D pass).</summary>
+    /// <summary>Paints the sky wherever nothing was drawn yet (inside the camera's 3D pass).</summary>
     public void Paint(RenderSettings settings, LightRig lights, in CameraView view, int width, int height)
     {
         SetShaderValue(shader, viewportLoc, new Vector4(0, 0, width, height), ShaderUniformDataType.Vec4);
@@ -44,8 +45,16 @@ internal sealed class SkyPainter : IDisposable
         SetShaderValue(shader, discDirLoc, lights.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, discColorLoc, settings.SkyDiscColor.ToVector3(), ShaderUniformDataType.Vec3);
         BeginShaderMode(shader);
-        DrawRectangle(0, 0, width, height, Color.White);
-        EndShaderMode();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        EndShaderMode(); // draws the batch with the sky program
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose() => UnloadShader(shader);

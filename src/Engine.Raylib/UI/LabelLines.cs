@@ -19,7 +19,7 @@ internal sealed class LabelLines
     public readonly List<float> Widths = new();
 
     public bool Matches(string text, float pixelSize, float maxWidth, bool wrap, bool bold, uint fontTexture) =>
-        ReferenceEquals(text, Text) && pixelSize == PixelSize && wrap == Wrap && bold == Bold && fontTexture == FontTexture &&
+        string.Equals(text, Text, StringComparison.Ordinal) && pixelSize == PixelSize && wrap == Wrap && bold == Bold && fontTexture == FontTexture &&
         (!wrap || maxWidth == MaxWidth);
 
     public void Set(string text, float pixelSize, float maxWidth, bool wrap, bool bold, uint fontTexture, List<string> lines, Func<string, float> measure)

@@ -11,9 +11,12 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Flyway.Engine.Raylib.UI;
 
 /// <summary>
-/// Draws the canvases of a frame over the 3D view: each enabled canvas in ascending sort order, its
-/// active elements in hierarchy order (a parent before its children, children in order). A canvas
-/// nested in another is drawn in its own turn. Main thread, after the 3D view, before the frame is shown.
+/// Draws the canvases of a frame over the 3D view, in the engine's one UI order (<see cref="UIDrawOrder"/>:
+/// canvases by sort order, then each canvas's elements depth first, siblings by draw order), so what is
+/// drawn on top is what the pointer hits. Images and raw images are drawn with their current colour
+/// (button states, fades); a picture is drawn square-cornered (roundness applies to plain rectangles);
+/// label text follows the canvas scale and the scale of the elements above it.
+/// Main thread, after the 3D view, before the frame is shown.
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
@@ -21,22 +24,41 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly PictureCache pictures = new();
     private readonly ConditionalWeakTable<Label, LabelLines> lineCache = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<UIElement> elements = new();
 
     /// <summary>True when labels use the system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => fonts.IsSystemFont;
 
+    /// <summary>Draws every canvas of <paramref name="world"/> for a surface of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public void Draw(World world, int width, int height, RenderStats stats)
     {
         pictures.BeginFrame();
-        canvases.Clear();
-        foreach (var c in world.FindAll<Canvas>())
-        {
-            if (c.IsActiveAndEnabled)
-                canvases.Add(c);
-        }
-        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Owner.Id.CompareTo(b.Owner.Id));
+        UIDrawOrder.CollectCanvases(world, canvases);
         foreach (var canvas in canvases)
-            Visit(canvas.Owner, canvas, canvas.ScaleFor(width, height), width, height, stats);
+        {
+            var scale = canvas.ScaleFor(width, height);
+            elements.Clear();
+            UIDrawOrder.CollectElements(canvas, elements);
+            foreach (var element in elements)
+            {
+                var rect = element.ScreenRect(width, height);
+                switch (element)
+                {
+                    case EngineImage image:
+                        DrawPicture(image.Picture, image.DrawColor, image.FillMethod, image.FillAmount, image.Roundness, rect, stats);
+                        break;
+                    case RawImage raw:
+                        DrawPicture(raw.Picture, raw.DrawColor, ImageFill.None, 1f, 0f, rect, stats);
+                        break;
+                    case Label label:
+                        DrawLabel(label, rect, scale * label.HierarchyScale, stats);
+                        break;
+                    case ScrollBar bar:
+                        SliderPainter.Draw(bar, rect, width, height, stats);
+                        break;
+                }
+            }
+        }
     }
 
     public void Dispose()
@@ -45,46 +67,26 @@ internal sealed unsafe class UIRenderer : IDisposable
         pictures.Dispose();
     }
 
-    private void Visit(SceneObject obj, Canvas canvas, float scale, int width, int height, RenderStats stats)
+    private void DrawPicture(Picture? picture, Rgba color, ImageFill method, float fillAmount, float roundness, UIRect rect, RenderStats stats)
     {
-        if (!obj.ActiveSelf)
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
             return;
-        if (obj != canvas.Owner && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
-            return;
-        foreach (var component in obj.Components)
-        {
-            if (component is not UIElement { IsActiveAndEnabled: true } element)
-                continue;
-            var rect = element.ScreenRect(width, height);
-            if (element is EngineImage image)
-                DrawImage(image, rect, stats);
-            else if (element is Label label)
-                DrawLabel(label, rect, scale, stats);
-        }
-        foreach (var child in obj.Transform.Children)
-            Visit(child.Owner, canvas, scale, width, height, stats);
-    }
-
-    private void DrawImage(EngineImage image, UIRect rect, RenderStats stats)
-    {
-        if (rect.Width <= 0f || rect.Height <= 0f || image.Color.A == 0)
-            return;
-        var fill = image.FillMethod == ImageFill.None ? 1f : image.FillAmount;
+        var fill = method == ImageFill.None ? 1f : fillAmount;
         if (fill <= 0f)
             return;
         var full = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        var shown = image.FillMethod switch
+        var shown = method switch
         {
             ImageFill.Horizontal => full with { Width = rect.Width * fill },
             ImageFill.Vertical => full with { Y = rect.Y + rect.Height * (1f - fill), Height = rect.Height * fill },
             _ => full,
         };
-        var tint = image.Color.ToColor();
+        var tint = color.ToColor();
         stats.UIElements++;
-        if (image.Picture is { } picture)
+        if (picture is not null)
         {
             var texture = pictures.Get(picture);
-            var source = image.FillMethod switch
+            var source = method switch
             {
                 ImageFill.Horizontal => new Rectangle(0, 0, texture.Width * fill, texture.Height),
                 ImageFill.Vertical => new Rectangle(0, texture.Height * (1f - fill), texture.Width, texture.Height * fill),
@@ -93,28 +95,28 @@ internal sealed unsafe class UIRenderer : IDisposable
             DrawTexturePro(texture, source, shown, Vector2.Zero, 0f, tint);
             return;
         }
-        if (image.Roundness <= 0f)
+        if (roundness <= 0f)
         {
             DrawRectangleRec(shown, tint);
             return;
         }
         // raylib's roundness is the corner diameter over the shorter side; ours is the radius.
-        var roundness = Math.Clamp(image.Roundness * 2f, 0f, 1f);
+        var corner = Math.Clamp(roundness * 2f, 0f, 1f);
         if (fill >= 1f)
         {
-            DrawRectangleRounded(full, roundness, 0, tint);
+            DrawRectangleRounded(full, corner, 0, tint);
             return;
         }
         BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
-        DrawRectangleRounded(full, roundness, 0, tint);
+        DrawRectangleRounded(full, corner, 0, tint);
         EndScissorMode();
     }
 
-    private void DrawLabel(Label label, UIRect rect, float scale, RenderStats stats)
+    private void DrawLabel(Label label, UIRect rect, float pixelsPerUnit, RenderStats stats)
     {
         var text = label.Text;
-        var size = label.FontSize * scale;
-        if (string.IsNullOrEmpty(text) || size < 1f || label.Color.A == 0)
+        var size = label.FontSize * pixelsPerUnit;
+        if (string.IsNullOrEmpty(text) || size < 1f || label.DrawColor.A == 0)
             return;
         var (font, spacing) = fonts.For(label.Bold, size);
         var lines = lineCache.GetOrCreateValue(label);
@@ -123,9 +125,9 @@ internal sealed unsafe class UIRenderer : IDisposable
             float Measure(string s) => MeasureTextEx(font, s, size, spacing).X;
             lines.Set(text, size, rect.Width, label.Wrap, label.Bold, font.Texture.Id, TextLayout.Lines(text, rect.Width, label.Wrap, Measure), Measure);
         }
-        var color = label.Color.ToColor();
+        var color = label.DrawColor.ToColor();
         var outline = label.Outline;
-        var outlineAlpha = (byte)(outline.A * label.Color.A / 255);
+        var outlineAlpha = (byte)(outline.A * label.DrawColor.A / 255);
         var outlineColor = new Color(outline.R, outline.G, outline.B, outlineAlpha);
         var thickness = MathF.Max(1f, MathF.Round(size / 18f));
         stats.UIElements++;

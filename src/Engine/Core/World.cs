@@ -1,6 +1,7 @@
 using Flyway.Engine.Audio;
 using Flyway.Engine.Input;
 using Flyway.Engine.Services;
+using Flyway.Engine.UI;
 
 namespace Flyway.Engine.Core;
 
@@ -32,6 +33,21 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Persistent = new Scene(this, "(kept across loads)", -1) { IsLive = true };
         ActiveScene = new Scene(this, "(empty)", -1) { IsLive = true };
+        Pointer = new PointerSystem(this);
+        Current = this;
+    }
+
+    /// <summary>
+    /// The world made or stepped most recently on this thread: what class-level accessors of the game
+    /// (a singleton's instance, for one) look in. A process runs one world at a time.
+    /// </summary>
+    [ThreadStatic]
+    private static World? current;
+
+    public static World? Current
+    {
+        get => current;
+        private set => current = value;
     }
 
     /// <summary>The scenes this world can load.</summary>
@@ -41,6 +57,9 @@ public sealed partial class World
 
     /// <summary>Input for this frame; the host writes device state into it before <see cref="Step"/>.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The mouse pointer over the user interface: hit tests, hover, presses, clicks, drags, wheel.</summary>
+    public PointerSystem Pointer { get; }
 
     /// <summary>Width and height of the drawing surface in pixels (the host keeps it current).</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
@@ -85,7 +104,8 @@ public sealed partial class World
     /// Runs one frame, in this order (the one place the order is written down):
     /// <list type="number">
     /// <item><see cref="FramePhase.Input"/>: clocks advance by <paramref name="realDelta"/>; the input the host
-    /// wrote becomes this frame's input.</item>
+    /// wrote becomes this frame's input; then the pointer is handed to the user interface (hover, press,
+    /// release, click, drag and wheel handlers of the elements under it run here).</item>
     /// <item><see cref="FramePhase.Start"/>: start hooks of behaviours enabled since the last frame.</item>
     /// <item><see cref="FramePhase.Update"/>: per-frame steps, in creation order.</item>
     /// <item><see cref="FramePhase.Delayed"/>: delayed calls that are due, then routines whose wait is over.</item>
@@ -100,8 +120,10 @@ public sealed partial class World
     /// </summary>
     public void Step(double realDelta)
     {
+        Current = this;
         Time.BeginFrame(realDelta);
         Input.Latch();
+        Pointer.Process();
         Audio.Advance(Time.UnscaledDeltaTime);
         PhaseCompleted?.Invoke(FramePhase.Input);
 

@@ -11,7 +11,7 @@ public sealed class MeshBuilder
 
     public int TriangleCount => positions.Count / 3;
 
-    /// <summary>Adds a triangle wound counter-clockwise when seen from its front.</summary>
+    /// <summary>Adds a triangle whose front is the side Cross(b - a, c - a) points to (its normal).</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba color) => Triangle(a, b, c, color, color, color);
 
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba ca, Rgba cb, Rgba cc)
@@ -30,7 +30,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>Adds a quad a-b-c-d (counter-clockwise from its front) as two triangles.</summary>
+    /// <summary>Adds a quad a-b-c-d as two triangles, front as for <see cref="Triangle(System.Numerics.Vector3, System.Numerics.Vector3, System.Numerics.Vector3, Rgba)"/>.</summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color) =>
         Triangle(a, b, c, color).Triangle(a, c, d, color);
 

@@ -5,7 +5,9 @@ namespace Flyway.Engine.UI;
 
 /// <summary>
 /// A coloured rectangle, or a <see cref="Picture"/> tinted by <see cref="Color"/>, optionally with
-/// rounded corners, partly drawn according to its fill amount.
+/// rounded corners, partly drawn according to its fill amount. Tints multiply: a grey
+/// <see cref="Color"/> (or a button's grey disabled tint) darkens every channel alike, which is how
+/// locked and unavailable things look.
 /// </summary>
 public sealed class Image : UIElement
 {
@@ -27,4 +29,30 @@ public sealed class Image : UIElement
 
     /// <summary>Corner rounding as a fraction of the shorter side (0 square, 0.5 a pill).</summary>
     public float Roundness { get; set; }
+
+    /// <summary>The tint a button that targets this image gives it for its state; white otherwise.</summary>
+    public Rgba StateTint { get; private set; } = Rgba.White;
+
+    /// <summary>How far a button's state lifts this image toward white (0..1; hovering lightens).</summary>
+    public float StateLift { get; private set; }
+
+    /// <summary>
+    /// The colour the image is drawn with this frame: <see cref="Color"/> times <see cref="StateTint"/>,
+    /// then lifted toward white by <see cref="StateLift"/> (alpha kept).
+    /// </summary>
+    public Rgba DrawColor
+    {
+        get
+        {
+            var tinted = Color.Multiply(StateTint);
+            return StateLift <= 0f ? tinted : Rgba.Lerp(tinted, Rgba.White with { A = tinted.A }, StateLift);
+        }
+    }
+
+    /// <summary>Set by a button whenever its state changes.</summary>
+    internal void SetStateLook(Rgba tint, float lift)
+    {
+        StateTint = tint;
+        StateLift = MathUtil.Clamp01(lift);
+    }
 }

@@ -5,6 +5,11 @@ namespace Flyway.Engine.UI;
 /// <summary>Text in a rectangle, with an optional dark outline so it reads over the 3D view.</summary>
 public sealed class Label : UIElement
 {
+    public Label()
+    {
+        BlocksPointer = false;
+    }
+
     public string Text { get; set; } = "";
 
     /// <summary>Glyph height in reference units.</summary>
@@ -21,4 +26,10 @@ public sealed class Label : UIElement
     public Rgba Outline { get; set; } = new(0, 0, 0, 170);
 
     public bool Bold { get; set; }
+
+    /// <summary>
+    /// The colour the text is drawn with: <see cref="Color"/>, greyed by the disabled tint of the button it
+    /// sits on while that button is not interactable (so a caption reads as unavailable with its button).
+    /// </summary>
+    public Rgba DrawColor => Owner?.GetComponentInParent<Button>() is { Interactable: false } button ? Color.Multiply(button.DisabledTint) : Color;
 }

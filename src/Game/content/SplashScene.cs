@@ -7,7 +7,7 @@ using Flyway.Game.State;
 
 namespace Flyway.Game.Content;
 
-/// <summary>The first scene: the valley at dawn, the title, the loading bar, the ad manager.</summary>
+/// <summary>The first scene: the valley at dawn, the title, the loading bar, the ad manager and the reward router.</summary>
 public static class SplashScene
 {
     public static void Build(World world, Scene scene)
@@ -18,8 +18,8 @@ public static class SplashScene
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
         cam.AddComponent(new OrbitCamera { Angle = 200f, Speed = 1.5f, Radius = 80f, Height = 20f });
 
-        var ads = world.CreateObject("AdManager");
-        ads.AddComponent<AdManager>();
+        world.CreateObject("AdManager").AddComponent<AdManager>();
+        world.CreateObject("RewardManager").AddComponent<RewardManager>();
 
         var canvas = Ui.Canvas(world, "Splash Canvas");
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("splash shade", Rgba.Clear, Palette.PanelDark));

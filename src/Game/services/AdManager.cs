@@ -4,41 +4,76 @@ using Flyway.Engine.Services;
 namespace Flyway.Game.Services;
 
 /// <summary>
-/// The one way the game asks for advertising. PLACEHOLDER until the ad networks are built: it keeps the
-/// single-instance, kept-across-loads life and the release-date gate, and records banner requests (with
-/// a log line) without showing anything. The ad-network work replaces the request methods.
+/// The one way the game asks for advertising. It drives the primary network (five named placements:
+/// "Banner Ad", "Banner Ad 02", "Banner Ad Rect", "Interstitial Ad", "Rewarded Ad") and the video
+/// network (its default placement and "rewardedVideo") side by side: banners are shown and hidden by
+/// name, full-screen ads are asked for by sequence point (<see cref="ShowSequence"/>), and
+/// <see cref="ShowAdsForTimeCheck"/> tells callers whether the release date has come. A video watched
+/// to the end, or a primary rewarded video earned, is handed to <see cref="RewardManager"/>.
+/// <para>
+/// One manager lives for the whole run, on an object kept across scene loads; a manager in a later scene
+/// destroys its own object when it is created. Creation (<see cref="Awake"/>) claims the single instance;
+/// start-up (<see cref="Start"/>, before the first frame's updates) starts both networks and fixes the
+/// release date, so callers in the same scene may ask for banners from their own start hooks.
+/// </para>
 /// </summary>
-public sealed class AdManager : Behaviour
+public sealed class AdManager : Behaviour, IVideoAdListener
 {
     private static AdManager? _instance;
+    private VideoAdNetwork? video;
 
-    /// <summary>Day, month and year from which gated banners appear (set by the scene).</summary>
-    public int Day = 1;
+    /// <summary>Day, month and year from which gated banners appear (scene setting; must form a date).</summary>
+    public int Day = AdConfig.ReleaseDay;
 
-    public int Month = 1;
+    public int Month = AdConfig.ReleaseMonth;
 
-    public int Year = 2020;
+    public int Year = AdConfig.ReleaseYear;
 
     /// <summary>Local midnight of the release date; the minimum date until start-up has run.</summary>
     public DateTime releaseDate = DateTime.MinValue;
 
-    /// <summary>Banner placements asked for so far, in order (diagnostics and tests).</summary>
-    public List<string> Requests { get; } = new();
+    /// <summary>The standard banner, "Banner Ad" (set at start-up).</summary>
+    public BannerPlacement? banner;
+
+    /// <summary>The second banner, "Banner Ad 02", used by the menu panels.</summary>
+    public BannerPlacement? banner02;
+
+    /// <summary>The rectangle banner of the loading screens, "Banner Ad Rect".</summary>
+    public BannerPlacement? BannerRect;
+
+    /// <summary>The primary interstitial, "Interstitial Ad".</summary>
+    public InterstitialPlacement? InterstitialAd;
+
+    /// <summary>The primary rewarded video, "Rewarded Ad".</summary>
+    public RewardedPlacement? RewardedAd;
+
+    /// <summary>Game identifier given to the video network at start-up (scene setting).</summary>
+    public string VideoAdsID = AdConfig.VideoGameId;
+
+    /// <summary>True when the primary interstitial has loaded an ad that has not been shown yet.</summary>
+    public bool isinitLoaded;
+
+    /// <summary>True when the primary rewarded video has loaded an ad that has not been shown yet.</summary>
+    public bool isRewardedLoaded;
 
     /// <summary>
-    /// The single manager: the stored one, else the first in the loaded scenes (which is then kept
-    /// across scene loads). Null when there is none.
+    /// The single manager: the stored one while it lives in the running world, else the first one in the
+    /// loaded scenes (which is then stored and kept across loads). Null when there is none.
     /// </summary>
-    public static AdManager? Instance(World world)
+    public static AdManager? Instance
     {
-        if (_instance is not null && SceneObject.Exists(_instance.Owner) && _instance.World == world)
+        get
+        {
+            if (IsLive(_instance))
+                return _instance;
+            _instance = World.Current?.FindFirst<AdManager>();
+            if (_instance is not null)
+                _instance.World.KeepAcrossLoads(_instance.Owner);
             return _instance;
-        _instance = world.FindFirst<AdManager>();
-        if (_instance is not null)
-            world.KeepAcrossLoads(_instance.Owner);
-        return _instance;
+        }
     }
 
+    /// <summary>Runs when the object is created: claims the single instance, or destroys this duplicate's object.</summary>
     protected override void Awake()
     {
         if (_instance is not null && _instance != this && SceneObject.Exists(_instance.Owner) && _instance.World == World)
@@ -48,28 +83,211 @@ public sealed class AdManager : Behaviour
         }
         _instance = this;
         World.KeepAcrossLoads(Owner);
-        releaseDate = IsValidDate(Year, Month, Day) ? new DateTime(Year, Month, Day) : DateTime.MinValue;
     }
 
+    /// <summary>Start-up, once, before the first update of the frame in which the manager first runs.</summary>
+    protected override void Start()
+    {
+        _instance = this;
+        World.KeepAcrossLoads(Owner);
+
+        video = VideoAdNetwork.For(World);
+        video.AddListener(this);
+        video.Initialize(VideoAdsID, testMode: false);
+
+        var primary = PrimaryAdNetwork.For(World);
+        banner = primary.Placement<BannerPlacement>(AdConfig.BannerName);
+        banner02 = primary.Placement<BannerPlacement>(AdConfig.Banner02Name);
+        BannerRect = primary.Placement<BannerPlacement>(AdConfig.BannerRectName);
+        InterstitialAd = primary.Placement<InterstitialPlacement>(AdConfig.InterstitialName);
+        RewardedAd = primary.Placement<RewardedPlacement>(AdConfig.RewardedName);
+        WirePlacementEvents(subscribe: true);
+        primary.Initialize(static () => { });
+
+        releaseDate = ReleaseMidnight();
+    }
+
+    /// <summary>Runs when the object goes: stops listening to both networks.</summary>
     protected override void OnDestroy()
     {
+        video?.RemoveListener(this);
+        WirePlacementEvents(subscribe: false);
         if (_instance == this)
             _instance = null;
     }
 
-    /// <summary>True when the release date has come (local date and time).</summary>
-    public bool ShowAdsForTimeCheck() => releaseDate <= World.Clock.Now;
+    /// <summary>Asks for a fresh standard banner; it replaces the one on screen once it has loaded.</summary>
+    public void ShowBanner() => banner?.Load();
 
-    public void ShowBanner() => Request("Banner Ad");
+    public void HideBanner() => banner?.Hide();
 
-    public void ShowAdmobBannerRectangle() => Request("Banner Ad Rect");
+    /// <summary>Asks for a fresh second banner (top of the screen).</summary>
+    public void ShowBanner02() => banner02?.Load();
 
-    private void Request(string placement)
+    public void HideBanner02() => banner02?.Hide();
+
+    /// <summary>Asks for a fresh rectangle banner.</summary>
+    public void ShowAdmobBannerRectangle() => BannerRect?.Load();
+
+    public void HideAdmobBannerRectangle() => BannerRect?.Hide();
+
+    /// <summary>Shows the primary interstitial if one is loaded (nothing otherwise), then asks for the next.</summary>
+    public void ShowAdmobInterstitial()
     {
-        Requests.Add(placement);
-        Log.Info("Banner requested: " + placement);
+        if (InterstitialAd is null)
+            return;
+        if (InterstitialAd.IsLoaded)
+            InterstitialAd.Show();
+        InterstitialAd.Load();
     }
 
-    private static bool IsValidDate(int year, int month, int day) =>
-        year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
+    /// <summary>Shows the video network's default placement when the network is supported and it is ready.</summary>
+    public void ShowVideoNetworkAd()
+    {
+        if (video is { IsSupported: true } v && v.IsReady())
+            v.Show();
+    }
+
+    /// <summary>Shows the primary rewarded video if one is loaded (nothing otherwise), then asks for the next.</summary>
+    public void ShowAdmobRewardedVideo()
+    {
+        if (RewardedAd is null)
+            return;
+        if (RewardedAd.IsLoaded)
+            RewardedAd.Show();
+        RewardedAd.Load();
+    }
+
+    /// <summary>Shows the video network's "rewardedVideo" when it is ready, else the primary rewarded video.</summary>
+    public void ShowVideoNetworkRewardedVideo()
+    {
+        if (video is not null && video.IsReady(AdConfig.VideoRewardedPlacement))
+            video.Show(AdConfig.VideoRewardedPlacement);
+        else
+            ShowAdmobRewardedVideo();
+    }
+
+    /// <summary>
+    /// Shows the full-screen ad of sequence point <paramref name="SeqIndex"/>: 0 and 1 an interstitial,
+    /// primary network first; 2 an interstitial, video network first; 3 a video, video network first;
+    /// 4 to 6 a rewarded video, primary network first. Any other value (negative ones too) does nothing.
+    /// The release date does not gate these.
+    /// </summary>
+    public void ShowSequence(int SeqIndex)
+    {
+        switch ((uint)SeqIndex)
+        {
+            case 0 or 1:
+                if (isinitLoaded)
+                {
+                    ShowAdmobInterstitial();
+                    isinitLoaded = false;
+                }
+                else
+                {
+                    ShowVideoNetworkAd();
+                }
+                break;
+            case 2:
+                if (video is { IsSupported: true } v && v.IsReady())
+                    v.Show();
+                else
+                    ShowAdmobInterstitial();
+                break;
+            case 3:
+                ShowVideoNetworkRewardedVideo();
+                break;
+            case 4 or 5 or 6:
+                if (isRewardedLoaded)
+                {
+                    ShowAdmobRewardedVideo();
+                    isRewardedLoaded = false;
+                }
+                else
+                {
+                    ShowVideoNetworkRewardedVideo();
+                }
+                break;
+        }
+    }
+
+    /// <summary>True when the release date has come: its local midnight is not later than now (the world's wall clock).</summary>
+    public bool ShowAdsForTimeCheck() => releaseDate.Ticks <= World.Clock.Now.Ticks;
+
+    /// <summary>The one entry for an earned reward: the reward router pays whatever is armed.</summary>
+    public void RewardedAdReward()
+    {
+        if (RewardManager.Instance is { } rewards)
+            rewards.ManageAllRewards();
+        else
+            Log.Warning("A reward was earned but there is no reward manager to pay it");
+    }
+
+    /// <summary>The primary interstitial has loaded an ad.</summary>
+    public void initLoaded() => isinitLoaded = true;
+
+    /// <summary>The primary interstitial's request came back empty.</summary>
+    public void initNotLoaded() => isinitLoaded = false;
+
+    /// <summary>The primary rewarded video has loaded an ad.</summary>
+    public void RewardedLoaded() => isRewardedLoaded = true;
+
+    /// <summary>The primary rewarded video's request came back empty.</summary>
+    public void RewardedNotLoaded() => isRewardedLoaded = false;
+
+    public void OnVideoAdsReady(string placementId)
+    {
+    }
+
+    public void OnVideoAdsDidError(string message)
+    {
+    }
+
+    public void OnVideoAdsDidStart(string placementId)
+    {
+    }
+
+    /// <summary>A video of the video network ended: watched to the end it earns the armed reward, whatever its placement.</summary>
+    public void OnVideoAdsDidFinish(string placementId, VideoAdResult result)
+    {
+        if (result == VideoAdResult.Finished)
+            RewardedAdReward();
+    }
+
+    private static bool IsLive(AdManager? manager) =>
+        manager is not null && SceneObject.Exists(manager.Owner) && manager.World == World.Current;
+
+    private DateTime ReleaseMidnight()
+    {
+        if (Year is >= 1 and <= 9999 && Month is >= 1 and <= 12 && Day >= 1 && Day <= DateTime.DaysInMonth(Year, Month))
+            return new DateTime(Year, Month, Day, 0, 0, 0, DateTimeKind.Local);
+        Log.Error("The ad release date " + Year + "-" + Month + "-" + Day + " is not a date; gated banners show from now on");
+        return DateTime.MinValue;
+    }
+
+    private void WirePlacementEvents(bool subscribe)
+    {
+        if (InterstitialAd is { } interstitial)
+        {
+            interstitial.Loaded -= initLoaded;
+            interstitial.FailedToLoad -= initNotLoaded;
+            if (subscribe)
+            {
+                interstitial.Loaded += initLoaded;
+                interstitial.FailedToLoad += initNotLoaded;
+            }
+        }
+        if (RewardedAd is { } rewarded)
+        {
+            rewarded.Loaded -= RewardedLoaded;
+            rewarded.FailedToLoad -= RewardedNotLoaded;
+            rewarded.Rewarded -= RewardedAdReward;
+            if (subscribe)
+            {
+                rewarded.Loaded += RewardedLoaded;
+                rewarded.FailedToLoad += RewardedNotLoaded;
+                rewarded.Rewarded += RewardedAdReward;
+            }
+        }
+    }
 }

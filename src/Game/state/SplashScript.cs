@@ -26,7 +26,7 @@ public sealed class SplashScript : Behaviour
     {
         StartRoutine(LoadMenuAfterWait());
         DataCentre.Load();
-        var ads = AdManager.Instance(World);
+        var ads = AdManager.Instance;
         if (ads is not null)
         {
             ads.ShowBanner();

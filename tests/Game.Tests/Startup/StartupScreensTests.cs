@@ -31,16 +31,19 @@ public sealed class StartupScreensTests : GameStateTest
 
         Assert.Equal(4321, DataCentre.Coins);
         Assert.Equal(17, DataCentre.BirdHunted);
-        var ads = AdManager.Instance(host.World);
+        var ads = AdManager.Instance;
         Assert.NotNull(ads);
-        Assert.Equal("Banner Ad", ads.Requests[0]);
+        Assert.True(ads.banner!.IsLoading);
         Assert.Contains(Log.History, e => e.Message == "Application Path= " + DataDir);
         Assert.Equal(AppServices.NeverSleep, host.World.App.SleepTimeout);
         Assert.Equal(SceneNames.Splash, host.World.ActiveScene.Name);
+
+        host.RunFor(1.0);
+        Assert.True(ads.banner.IsShowing);
     }
 
     [Theory]
-    [InlineData(2020, 1, 1, true)]   // released long ago: the rectangle banner is asked for too
+    [InlineData(2020, 1, 1, true)]   // released long ago: the rectangle banner shows too
     [InlineData(2099, 1, 1, false)]  // not released yet: only the plain banner
     public void The_rectangle_banner_waits_for_the_release_date(int year, int month, int day, bool rectangle)
     {
@@ -52,10 +55,11 @@ public sealed class StartupScreensTests : GameStateTest
         });
         var host = new HeadlessHost(scenes);
         host.Start("Splash");
-        host.Step();
+        host.RunFor(1.0);
 
-        var requests = AdManager.Instance(host.World)!.Requests;
-        Assert.Equal(rectangle ? new[] { "Banner Ad", "Banner Ad Rect" } : new[] { "Banner Ad" }, requests);
+        var ads = AdManager.Instance!;
+        Assert.True(ads.banner!.IsShowing);
+        Assert.Equal(rectangle, ads.BannerRect!.IsShowing);
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+namespace Flyway.Engine.UI;
+
+/// <summary>How a button looks right now.</summary>
+public enum ButtonState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}
