@@ -17,6 +17,7 @@ internal static class CommandLine
           --size WxH         window size in pixels, e.g. 1600x900 (default 1280x720)
           --no-ads           show no advertising this run
           --quit-after SECS  close the game after SECS seconds (for automated runs)
+          --scene NAME       start in scene NAME instead of the start-up screen (development)
           -h, --help         show this help and exit
         """;
 
@@ -78,6 +79,16 @@ internal static class CommandLine
                             options = options with { Width = w, Height = h };
                         else
                             problem = "Option --size needs WIDTHxHEIGHT between 320x240 and 7680x4320, not \"" + size + "\".";
+                    }
+                    break;
+                case "--scene":
+                    var scene = TakeValue(out problem);
+                    if (scene is not null)
+                    {
+                        if (scene.Trim().Length == 0)
+                            problem = "Option --scene needs a scene name.";
+                        else
+                            options = options with { Scene = scene };
                     }
                     break;
                 case "--quit-after":

@@ -11,6 +11,14 @@ internal static class GameWindow
 {
     public static int Run(LaunchOptions options, string dataFolder)
     {
+        var scenes = GameScenes.Create();
+        var first = options.Scene ?? GameScenes.First;
+        if (!scenes.Contains(first))
+        {
+            Console.Error.WriteLine("Flyway: there is no scene called \"" + first + "\". Scenes: " +
+                                    string.Join(", ", scenes.Entries.Select(e => e.Name)) + ".");
+            return CommandLine.UsageExitCode;
+        }
         var prefs = PreferenceStore.Open(dataFolder);
         var window = new WindowOptions
         {
@@ -31,7 +39,7 @@ internal static class GameWindow
             {
                 var world = new World(new WorldOptions
                 {
-                    Scenes = GameScenes.Create(),
+                    Scenes = scenes,
                     Prefs = prefs,
                     Audio = audio,
                     Clock = new SystemWallClock(),
@@ -39,7 +47,7 @@ internal static class GameWindow
                 if (options.NoAds)
                     AdFill.ForceNoFill(world);
                 return world;
-            }, GameScenes.First);
+            }, first);
         }
         finally
         {

@@ -14,6 +14,9 @@ internal sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Start in this scene instead of the start-up screen (development and tests).</summary>
+    public string? Scene { get; init; }
+
     /// <summary>The house-ad networks never fill this run (nothing is written to the settings).</summary>
     public bool NoAds { get; init; }
 

@@ -14,6 +14,7 @@ public sealed class CommandLineTests
     [InlineData("Option --size needs a value.", "--size", "--windowed")]
     [InlineData("Choose either --windowed or --fullscreen, not both.", "--windowed", "--fullscreen")]
     [InlineData("Option --quit-after needs a positive number", "--quit-after", "-3")]
+    [InlineData("Unknown option --no-ads=yes.", "--no-ads=yes")]
     public void Bad_options_print_the_problem_and_the_usage_and_exit_with_code_2(string message, params string[] args)
     {
         using var game = GameProcess.Start(args);
@@ -23,6 +24,14 @@ public sealed class CommandLineTests
         Assert.Contains("Flyway: " + message, game.Stderr);
         Assert.Contains("Usage: Flyway [options]", game.Stderr);
         Assert.Equal("", game.Stdout);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_named_with_the_list_of_scenes_before_any_window()
+    {
+        using var game = GameProcess.Start(new[] { "--scene", "Atlantis" });
+        Assert.Equal(2, game.WaitForExit(Limit));
+        Assert.Contains("Flyway: there is no scene called \"Atlantis\". Scenes: Splash", game.Stderr);
     }
 
     [Theory]

@@ -60,30 +60,10 @@ public sealed class AdManager : Behaviour, IVideoAdListener
     /// The single manager: the stored one while it lives in the running world, else the first one in the
     /// loaded scenes (which is then stored and kept across loads). Null when there is none.
     /// </summary>
-    public static AdManager? Instance
-    {
-        get
-        {
-            if (IsLive(_instance))
-                return _instance;
-            _instance = World.Current?.FindFirst<AdManager>();
-            if (_instance is not null)
-                _instance.World.KeepAcrossLoads(_instance.Owner);
-            return _instance;
-        }
-    }
+    public static AdManager? Instance => SceneSingleton.Resolve(ref _instance);
 
     /// <summary>Runs when the object is created: claims the single instance, or destroys this duplicate's object.</summary>
-    protected override void Awake()
-    {
-        if (_instance is not null && _instance != this && SceneObject.Exists(_instance.Owner) && _instance.World == World)
-        {
-            World.Destroy(Owner);
-            return;
-        }
-        _instance = this;
-        World.KeepAcrossLoads(Owner);
-    }
+    protected override void Awake() => SceneSingleton.Claim(ref _instance, this);
 
     /// <summary>Start-up, once, before the first update of the frame in which the manager first runs.</summary>
     protected override void Start()
@@ -253,9 +233,6 @@ public sealed class AdManager : Behaviour, IVideoAdListener
         if (result == VideoAdResult.Finished)
             RewardedAdReward();
     }
-
-    private static bool IsLive(AdManager? manager) =>
-        manager is not null && SceneObject.Exists(manager.Owner) && manager.World == World.Current;
 
     private DateTime ReleaseMidnight()
     {

@@ -54,30 +54,10 @@ public sealed class RewardManager : Behaviour
     /// The single router: the stored one while it lives in the running world, else the first one in the
     /// loaded scenes (which is then stored and kept across loads). Null when there is none.
     /// </summary>
-    public static RewardManager? Instance
-    {
-        get
-        {
-            if (_instance is not null && SceneObject.Exists(_instance.Owner) && _instance.World == World.Current)
-                return _instance;
-            _instance = World.Current?.FindFirst<RewardManager>();
-            if (_instance is not null)
-                _instance.World.KeepAcrossLoads(_instance.Owner);
-            return _instance;
-        }
-    }
+    public static RewardManager? Instance => SceneSingleton.Resolve(ref _instance);
 
     /// <summary>Runs when the object is created: claims the single instance, or destroys this duplicate's object.</summary>
-    protected override void Awake()
-    {
-        if (_instance is not null && _instance != this && SceneObject.Exists(_instance.Owner) && _instance.World == World)
-        {
-            World.Destroy(Owner);
-            return;
-        }
-        _instance = this;
-        World.KeepAcrossLoads(Owner);
-    }
+    protected override void Awake() => SceneSingleton.Claim(ref _instance, this);
 
     protected override void OnDestroy()
     {
