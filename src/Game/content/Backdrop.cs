@@ -33,8 +33,12 @@ public static class Backdrop
         return n * 14f + edge * edge * 38f - 4f;
     }
 
-    /// <summary>Builds the terrain, trees, rocks, the sun and the sky settings into the scene being built.</summary>
-    public static void Build(World world, Scene scene, int seed)
+    /// <summary>
+    /// Builds the terrain, trees, rocks, the sun and the sky settings into the scene being built. No tree or
+    /// rock stands within <paramref name="clearRing"/> metres (inner, outer radius) of the middle, so a
+    /// camera circling there never flies through one.
+    /// </summary>
+    public static void Build(World world, Scene scene, int seed, (float Inner, float Outer)? clearRing = null)
     {
         var render = scene.Render;
         render.SkyTop = Rgba.FromHex("#3C6FB0");
@@ -49,8 +53,9 @@ public static class Backdrop
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Rgba.FromHex("#FFE7C2"), Intensity = 1.1f });
 
         AddMesh(world, "Terrain", TerrainMesh(seed));
-        AddMesh(world, "Trees", Scatter(seed, 170, true));
-        AddMesh(world, "Rocks", Scatter(seed + 7, 45, false));
+        var ring = clearRing ?? (0f, 18f);
+        AddMesh(world, "Trees", Scatter(seed, 170, true, ring));
+        AddMesh(world, "Rocks", Scatter(seed + 7, 45, false, ring));
     }
 
     private static void AddMesh(World world, string name, Mesh mesh)
@@ -97,7 +102,7 @@ public static class Backdrop
         return Rgba.Lerp(rocky, Snow, Math.Clamp((height - 30f) / 5f, 0f, 1f));
     }
 
-    private static Mesh Scatter(int seed, int count, bool trees)
+    private static Mesh Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
     {
         var all = new MeshBuilder();
         var half = Size / 2f - 10f;
@@ -105,7 +110,8 @@ public static class Backdrop
         {
             var x = (Noise.Hash(k, 1, seed) * 2f - 1f) * half;
             var z = (Noise.Hash(k, 2, seed) * 2f - 1f) * half;
-            if (new Vector2(x, z).Length() < 18f)
+            var r = new Vector2(x, z).Length();
+            if (r < 18f || (r > clear.Inner && r < clear.Outer))
                 continue;
             var y = Height(x, z, seed);
             var scale = 0.7f + Noise.Hash(k, 3, seed) * 0.8f;

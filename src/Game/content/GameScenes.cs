@@ -14,6 +14,7 @@ public static class GameScenes
         var list = new SceneList();
         list.Add(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
         list.Add(SceneNames.MainMenu, SceneNames.MainMenuIndex, MainMenuScene.Build);
+        list.Add(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.BuildIndex, Sandbox.SandboxScene.Build);
         return list;
     }
 }

@@ -63,7 +63,7 @@ public static class HouseAdArt
     {
         var anchor = new Vector2(0.5f, top ? 0f : 1f);
         var strip = Ui.Image(canvas, "Strip", anchor, new Vector2(0, (top ? 1 : -1) * StripSize.Y * 0.5f), StripSize, Palette.PanelDark, 0.15f);
-        Ui.Image(strip.Owner, "Accent", new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(8, 60), ad.Accent, 0.5f);
+        Ui.Image(strip.Owner, "Accent", new Vector2(0f, 0.5f), new Vector2(10, 12), new Vector2(8, 44), ad.Accent, 0.5f);
         Badge(strip.Owner, "AD", new Vector2(0f, 0f), new Vector2(44, 20));
         var title = Ui.Label(strip.Owner, "Title", ad.Title, Palette.SmallSize + 4f, new Vector2(0f, 0.5f), new Vector2(250, -14),
             new Vector2(380, 32), ad.Accent, TextAlign.Left);
@@ -111,7 +111,8 @@ public static class HouseAdArt
         var obj = canvas.World.CreateObject("Close Button", canvas);
         var image = obj.AddComponent(new Image { Color = Palette.PanelLight, Roundness = 0.5f });
         image.Place(anchor, position, size);
-        var button = obj.AddComponent(new Button { TargetGraphic = image });
+        // Still readable while the countdown keeps it disabled: the player should see where to close.
+        var button = obj.AddComponent(new Button { TargetGraphic = image, DisabledTint = new Rgba(190, 190, 190, 230) });
         button.Place(anchor, position, size);
         Ui.Label(obj, "Close Text", "Close", Palette.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, size).Bold = true;
         return button;

@@ -11,16 +11,19 @@ namespace Flyway.Game.Content;
 /// </summary>
 public static class MainMenuScene
 {
+    /// <summary>Radius of the camera's circle; the backdrop keeps it clear of trees.</summary>
+    private const float OrbitRadius = 60f;
+
     public static void Build(World world, Scene scene)
     {
-        Backdrop.Build(world, scene, seed: 7);
+        Backdrop.Build(world, scene, seed: 7, clearRing: (OrbitRadius - 8f, OrbitRadius + 8f));
         scene.Render.SkyHorizon = Rgba.FromHex("#CFE3EE");
         scene.Render.FogColor = scene.Render.SkyHorizon;
         scene.Render.SkyTop = Rgba.FromHex("#2F6DB5");
 
         var cam = world.CreateObject("Main Camera");
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
-        cam.AddComponent(new OrbitCamera { Angle = 20f, Speed = 2f, Radius = 75f, Height = 22f });
+        cam.AddComponent(new OrbitCamera { Angle = 20f, Speed = 2f, Radius = OrbitRadius, Height = 26f });
 
         var canvas = Ui.Canvas(world, "Main Menu Canvas");
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("menu shade", Palette.PanelDark.WithAlpha(0.55f), Rgba.Clear));
@@ -35,7 +38,7 @@ public static class MainMenuScene
         var coins = Ui.Label(wallet.Owner, "Coins", "", Palette.BodySize, new Vector2(0f, 0.5f), new Vector2(136, 0),
             new Vector2(160, 50), Palette.Coin, TextAlign.Left);
         coins.Bold = true;
-        Ui.Label(canvas, "Hint", "Press Esc to quit", Palette.SmallSize, new Vector2(0.5f, 1f), new Vector2(0, -40),
+        Ui.Label(canvas, "Hint", "Press Esc to quit", Palette.SmallSize, new Vector2(0.5f, 1f), new Vector2(0, -112),
             new Vector2(600, 30), Palette.TextDim);
 
         var menu = world.CreateObject("Main Menu");

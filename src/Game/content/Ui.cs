@@ -46,6 +46,27 @@ public static class Ui
     }
 
     /// <summary>
+    /// A rounded button with a centred caption: amber with dark text, or (with <paramref name="dark"/>) a
+    /// dark panel colour with light text. The button and its image sit on one object, placed alike, so the
+    /// button tints that image for hover and press. <paramref name="onClick"/> runs on every click.
+    /// </summary>
+    public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, bool dark = false)
+    {
+        var obj = parent.World.CreateObject(name, parent);
+        var image = obj.AddComponent(new Image { Color = dark ? Palette.PanelLight : Palette.Accent, Roundness = 0.5f });
+        image.Place(anchor, position, size);
+        var button = obj.AddComponent(new Button { TargetGraphic = image });
+        button.Place(anchor, position, size);
+        button.Clicked += onClick;
+        var label = Label(obj, "Caption", caption, Palette.BodySize, new Vector2(0.5f, 0.5f), Vector2.Zero, size, dark ? Palette.Text : Palette.Ink);
+        label.Bold = true;
+        if (!dark)
+            label.Outline = Rgba.Clear; // dark text on amber needs no outline
+        return button;
+    }
+
+    /// <summary>
     /// A loading bar: a dark rounded track with an amber bar that fills from the left. Returns the bar
     /// image (its fill amount is the progress) under a track object named <paramref name="name"/>.
     /// </summary>
