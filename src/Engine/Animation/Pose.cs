@@ -12,6 +12,9 @@ public sealed class Pose
 
     public IReadOnlyDictionary<string, PartPose> Parts => parts;
 
+    /// <summary>The parts as a concrete table, so players enumerate them every frame without allocating.</summary>
+    internal Dictionary<string, PartPose> Table => parts;
+
     /// <summary>Turns <paramref name="part"/> by <paramref name="rotation"/> on top of its rest rotation (and of any earlier turn).</summary>
     public Pose Rotate(string part, Quaternion rotation)
     {
