@@ -22,6 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly SceneShader shader = new();
     private readonly SkyPainter sky = new();
+    private readonly EffectProgram effects = new();
+    private readonly ShadowPainter shadows = new();
+    private readonly ParticlePainter particles = new();
     private readonly LightRig lights = new();
     private readonly List<DrawItem> items = new();
     private readonly List<int> itemLights = new();
@@ -44,6 +47,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         CollectItems(world);
         var settings = world.ActiveScene.Render;
+        shadows.Collect(world);
+        particles.Collect(world, settings, lights);
         foreach (var camera in cameras)
         {
             var view = CameraView.Of(camera, width, height);
@@ -51,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
             Begin3D(view);
             shader.BeginCamera(settings, lights, view);
             DrawItems(camera, settings, view, width, height, stats);
+            DrawEffects(camera, settings, view, stats);
             End3D();
             stats.Cameras++;
         }
@@ -63,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shader.Dispose();
         sky.Dispose();
+        effects.Dispose();
     }
 
     private void CollectCameras(World world)
@@ -182,6 +189,17 @@ internal sealed class SceneRenderer : IDisposable
         translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, index) in translucent)
             DrawItem(items[index], stats);
+    }
+
+    /// <summary>Blob shadows, then particles, over what the camera's meshes drew.</summary>
+    private void DrawEffects(EngineCamera camera, RenderSettings settings, in CameraView view, RenderStats stats)
+    {
+        if (shadows.Count == 0 && particles.Count == 0)
+            return;
+        effects.Begin(settings, view);
+        shadows.Paint(camera, view, effects, stats);
+        particles.Paint(camera, view, effects, stats);
+        effects.End();
     }
 
     private void DrawItem(in DrawItem item, RenderStats stats)
