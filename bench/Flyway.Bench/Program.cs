@@ -20,6 +20,8 @@ foreach (var n in new[] { 2000 })
     Report(frame, frameRef);
 }
 
+NavigationBench.Run(quick);
+
 using var me = Process.GetCurrentProcess();
 me.Refresh();
 Console.WriteLine($"peak working set {me.PeakWorkingSet64 / (1024.0 * 1024.0):F1} MB");
