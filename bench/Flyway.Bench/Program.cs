@@ -21,6 +21,7 @@ foreach (var n in new[] { 2000 })
 }
 
 NavigationBench.Run(quick);
+PhysicsBench.Run(quick);
 
 using var me = Process.GetCurrentProcess();
 me.Refresh();

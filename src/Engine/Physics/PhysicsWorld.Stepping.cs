@@ -1,0 +1,155 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Flyway.Engine.Physics;
+
+// Keeping the simulation in step with the transforms: before each step (static colliders that moved,
+// kinematic bodies following their transforms, dynamic bodies a script moved, forces), after it
+// (dynamic poses written back), and before each query (kinematic bodies moved to where they are now).
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// After many shapes arrived (a terrain, a scene's props), regroups the broad-phase tree once so rays and
+    /// overlaps visit fewer boxes: shapes added one by one in grid order make a poor tree.
+    /// </summary>
+    private void OptimizeIfGrown()
+    {
+        if (shapesSinceOptimize < 1024)
+            return;
+        shapesSinceOptimize = 0;
+        jitter.DynamicTree.Optimize(treeRandom.NextDouble, 1, 0.01f, incremental: false);
+    }
+
+    private PhysicsBody[] KinematicBodies() =>
+        kinematicCache ??= bodies.Where(b => b.Kind == BodyKind.Kinematic).ToArray();
+
+    /// <summary>Before a query: kinematic bodies go where their transforms are now.</summary>
+    private void SyncKinematic()
+    {
+        OptimizeIfGrown();
+        if (!AutoSyncTransforms)
+            return;
+        foreach (var b in KinematicBodies())
+        {
+            var (p, q) = b.TargetPose();
+            if (!JitterMath.NearlyEqual(p, b.Body.Position.ToV()) || !JitterMath.NearlyEqual(q, b.Body.Orientation.ToQ()))
+                b.Teleport(p, q);
+        }
+    }
+
+    /// <summary>
+    /// Brings a body in line with its transform when the transform changed since the body was last placed:
+    /// a new scale (or mesh) rebuilds its shapes, a new pose moves it. Returns whether anything changed.
+    /// </summary>
+    private bool SyncToTransform(PhysicsBody b, bool teleportMoving)
+    {
+        var t = b.Anchor.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var moved = position != b.SyncedPosition || rotation != b.SyncedRotation;
+        var rebuilt = b.OwnCollider is MeshCollider { } mesh && mesh.BuiltVersion != (mesh.Mesh?.Version ?? -1);
+        if (moved || rebuilt)
+        {
+            var scale = JitterMath.LossyScale(t.WorldMatrix);
+            if (rebuilt || b.WorldBaked || !JitterMath.NearlyEqual(scale, b.SyncedScale, 1e-5f))
+            {
+                foreach (var c in b.Colliders.ToArray())
+                {
+                    Detach(b, c);
+                    Attach(b, c);
+                }
+                b.ApplyMass();
+            }
+        }
+        if (!moved && !rebuilt)
+            return false;
+        if (teleportMoving || b.Kind == BodyKind.Static || b.Kind == BodyKind.Dynamic)
+            Place(b);
+        return true;
+    }
+
+    private void BeforeStep(PhysicsBody b, float dt)
+    {
+        switch (b.Kind)
+        {
+            case BodyKind.Static:
+                SyncToTransform(b, teleportMoving: true);
+                break;
+            case BodyKind.Kinematic:
+                FollowTransform(b, dt);
+                break;
+            default:
+                SyncToTransform(b, teleportMoving: true);
+                ApplyPending(b, dt);
+                break;
+        }
+        b.VelocityBeforeStep = b.Kind == BodyKind.Static ? Vector3.Zero : b.Body.Velocity.ToV();
+    }
+
+    /// <summary>
+    /// A kinematic body moves to its transform over the step, from where the last step left it, at the speed
+    /// that takes (a query may have placed it early: it goes back first). A long jump teleports.
+    /// </summary>
+    private void FollowTransform(PhysicsBody b, float dt)
+    {
+        SyncToTransform(b, teleportMoving: false);
+        Remember(b);
+        var (p, q) = b.TargetPose();
+        var (from, fromRotation) = (b.StepPosition, b.StepRotation);
+        (b.StepPosition, b.StepRotation) = (p, q);
+        if (!b.Followed || Vector3.DistanceSquared(p, from) > TeleportDistance * TeleportDistance)
+        {
+            b.Followed = true;
+            b.Teleport(p, q);
+            b.Body.Velocity = JVector.Zero;
+            b.Body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        if (!JitterMath.NearlyEqual(from, b.Body.Position.ToV()) || !JitterMath.NearlyEqual(fromRotation, b.Body.Orientation.ToQ()))
+            b.Teleport(from, fromRotation);
+        b.Body.Velocity = ((p - from) / dt).ToJ();
+        b.Body.AngularVelocity = JitterMath.AngularVelocity(fromRotation, q, dt).ToJ();
+    }
+
+    /// <summary>Farthest a kinematic body follows its transform in one step rather than jumping there (metres).</summary>
+    private const float TeleportDistance = 5f;
+
+    private static void ApplyPending(PhysicsBody b, float dt)
+    {
+        if (b.Component is not { } rb)
+            return;
+        var dv = rb.PendingAcceleration * dt + rb.PendingVelocityChange;
+        var angularImpulse = rb.PendingTorque * dt + rb.PendingAngularImpulse;
+        var dw = rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
+        rb.ClearPending();
+        if (dv != Vector3.Zero)
+            b.Body.Velocity = (b.Body.Velocity.ToV() + dv).ToJ();
+        if (angularImpulse != Vector3.Zero)
+        {
+            var inverseInertia = b.Body.Data.InverseInertiaWorld;
+            var j = angularImpulse.ToJ();
+            dw += JVector.Transform(j, inverseInertia).ToV();
+        }
+        if (dw != Vector3.Zero)
+            b.Body.AngularVelocity = (b.Body.AngularVelocity.ToV() + dw).ToJ();
+    }
+
+    private static void AfterStep(PhysicsBody b)
+    {
+        if (b.Kind == BodyKind.Kinematic)
+        {
+            // The step moved the body by its velocity; settle rounding so it sits exactly where its transform is.
+            var (p, q) = b.TargetPose();
+            if (!JitterMath.NearlyEqual(p, b.Body.Position.ToV(), 1e-4f) || !JitterMath.NearlyEqual(q, b.Body.Orientation.ToQ(), 1e-5f))
+                b.Teleport(p, q);
+            return;
+        }
+        if (b.Kind != BodyKind.Dynamic || !b.Body.IsActive)
+            return;
+        var t = b.Anchor.Transform;
+        t.Position = b.Body.Position.ToV();
+        t.Rotation = b.Body.Orientation.ToQ();
+        b.SyncedPosition = t.Position;
+        b.SyncedRotation = t.Rotation;
+    }
+}

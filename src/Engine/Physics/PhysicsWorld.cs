@@ -1,0 +1,157 @@
+using System.Numerics;
+using Flyway.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using JWorld = Jitter2.World;
+
+namespace Flyway.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine <see cref="Core.World"/> (see <see cref="PhysicsWorldExtensions.Physics"/>):
+/// the simulated bodies of every active collider, rigidbody and character body, their stepping, the layer
+/// collision matrix, queries (rays, sphere overlaps) and contact reports. It steps only in the physics phase
+/// of a frame, on the world's fixed timestep; each step runs, in order: transforms into the simulation
+/// (static colliders that moved, kinematic bodies following their transforms, forces), the simulation
+/// step, dynamic bodies' poses back into their transforms, then contact and trigger hooks.
+/// Main thread only. A run repeats exactly within one process; across processes small differences
+/// can appear (Jitter2 hashes its contact pairs with the process's randomised hash seed).
+/// </summary>
+public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+{
+    /// <summary>A layer mask with every layer set.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly JWorld jitter;
+    private readonly Core.World world;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly List<Collider> triggers = new();
+    private readonly uint[] layerMatrix = new uint[32];
+    private long serials;
+    private bool disposed;
+
+    internal PhysicsWorld(Core.World world)
+    {
+        this.world = world;
+        rayPre = RayCandidate;
+        rayPost = RayResult;
+        sweepPre = SweepCandidate;
+        sweepPost = SweepResult;
+        Array.Fill(layerMatrix, uint.MaxValue);
+        jitter = new JWorld();
+        jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
+        var filter = new PhysicsFilters(this);
+        jitter.BroadPhaseFilter = filter;
+        jitter.NarrowPhaseFilter = filter;
+        StepDuration = world.Time.FixedDeltaTime;
+        world.AddFixedStepSystem(this);
+    }
+
+    // The simulation's memory is unmanaged: free it when the world is gone even if nobody disposed it.
+    ~PhysicsWorld()
+    {
+        if (!disposed)
+            jitter.Dispose();
+    }
+
+    /// <summary>Gravity for dynamic bodies that use it, in m/s²; (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => jitter.Gravity.ToV();
+        set => jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>
+    /// Whether queries first move kinematic bodies and character bodies to where their transforms are now,
+    /// so a ray aimed at a bird a script has just moved hits it. Static colliders and dynamic bodies that a
+    /// script moved catch up at the next step (or at <see cref="SyncTransforms"/>). On by default.
+    /// </summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    /// <summary>Number of steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Number of simulated bodies (a lone static collider is one, a rigidbody with its colliders is one).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>The step length the current settings were worked out for.</summary>
+    internal float StepDuration { get; private set; }
+
+    /// <summary>Stops colliders on layers <paramref name="a"/> and <paramref name="b"/> touching each other (or lets them again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (ignore)
+        {
+            layerMatrix[a] &= ~(1u << b);
+            layerMatrix[b] &= ~(1u << a);
+        }
+        else
+        {
+            layerMatrix[a] |= 1u << b;
+            layerMatrix[b] |= 1u << a;
+        }
+    }
+
+    /// <summary>True when colliders on the two layers pass through each other.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b) => !LayersCollide(a, b);
+
+    /// <summary>The layers that colliders on <paramref name="layer"/> touch, as a mask.</summary>
+    public int CollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)layerMatrix[layer]);
+    }
+
+    internal bool LayersCollide(int a, int b) => (layerMatrix[a & 31] & (1u << (b & 31))) != 0;
+
+    /// <summary>Runs one physics step of <paramref name="dt"/> seconds (the world's fixed-step loop calls this).</summary>
+    public void FixedStep(float dt)
+    {
+        if (disposed || dt <= 0f || !float.IsFinite(dt))
+            return;
+        if (dt != StepDuration)
+        {
+            StepDuration = dt;
+            foreach (var b in bodies)
+                b.ApplySettings();
+        }
+        StepCount++;
+        OptimizeIfGrown();
+        // No hook runs until the contact reports, so the body list holds still until then.
+        foreach (var b in bodies)
+            BeforeStep(b, dt);
+        jitter.Step(dt, multiThread: false);
+        foreach (var b in bodies)
+            AfterStep(b);
+        ReportContacts();
+    }
+
+    /// <summary>Moves every simulated body to its transform now (static colliders and dynamic bodies included).</summary>
+    public void SyncTransforms()
+    {
+        foreach (var b in bodies)
+            SyncToTransform(b, teleportMoving: true);
+    }
+
+    /// <summary>Frees the simulation's memory; the world steps and answers queries no more.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        world.RemoveFixedStepSystem(this);
+        jitter.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The collider a simulated shape belongs to.</summary>
+    internal static Collider? OwnerOf(IDynamicTreeProxy proxy) => (proxy as IColliderShape)?.Collider;
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers go from 0 to 31.");
+    }
+}
