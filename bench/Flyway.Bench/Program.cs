@@ -22,6 +22,9 @@ foreach (var n in new[] { 2000 })
 
 NavigationBench.Run(quick);
 PhysicsBench.Run(quick);
+GroundBench.Run(quick);
+if (args.Contains("--window"))
+    WindowFrameBench.Run(quick); // needs a display: xvfb-run -a -s "-screen 0 1280x720x24" … -- --window
 
 using var me = Process.GetCurrentProcess();
 me.Refresh();

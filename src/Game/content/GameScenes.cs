@@ -14,6 +14,9 @@ public static class GameScenes
         var list = new SceneList();
         list.Add(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
         list.Add(SceneNames.MainMenu, SceneNames.MainMenuIndex, MainMenuScene.Build);
+        list.Add(SceneNames.ForestEnv01, SceneNames.FirstGroundIndex, Grounds.PineForest.Build);
+        list.Add(SceneNames.ForestEnv02, SceneNames.FirstGroundIndex + 1, Grounds.LakeMarsh.Build);
+        list.Add(SceneNames.ForestEnv03, SceneNames.FirstGroundIndex + 2, Grounds.RedCanyon.Build);
         list.Add(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.BuildIndex, Sandbox.SandboxScene.Build);
         return list;
     }
