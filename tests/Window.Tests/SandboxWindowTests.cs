@@ -20,29 +20,7 @@ public sealed class SandboxWindowTests : IDisposable
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "flyway-sandbox-" + Guid.NewGuid().ToString("N"));
 
-    private string LogText
-    {
-        get
-        {
-            var path = Path.Combine(dataDir, "flyway.log");
-            if (!File.Exists(path))
-                return "";
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return new StreamReader(stream).ReadToEnd();
-        }
-    }
-
-    private bool WaitForLog(string text, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (LogText.Contains(text))
-                return true;
-            Thread.Sleep(100);
-        }
-        return false;
-    }
+    private GameLog Log => new(dataDir);
 
     [SkippableFact]
     public void Panel_switch_banners_and_full_screen_ads_are_drawn_where_they_belong()
@@ -51,7 +29,7 @@ public sealed class SandboxWindowTests : IDisposable
         Directory.CreateDirectory(dataDir);
         using var game = GameProcess.Start(
             new[] { "--scene", "Sandbox", "--data-dir", dataDir, "--size", "1280x720", "--quit-after", "60" }, Screen.Display);
-        Assert.True(WaitForLog("Scene Sandbox loaded", TimeSpan.FromSeconds(30)), "no sandbox scene: " + game.Stderr);
+        Assert.True(Log.WaitFor("Scene Sandbox loaded", TimeSpan.FromSeconds(30)), "no sandbox scene: " + game.Stderr);
         Thread.Sleep(2000); // the interstitial and the videos load within a second of start-up
         var window = Screen.FindWindow();
         Assert.NotNull(window);
@@ -73,7 +51,7 @@ public sealed class SandboxWindowTests : IDisposable
         Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.HideBanners));
         Thread.Sleep(400);
         Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.Interstitial));
-        Assert.True(WaitForLog("Ad shown: Interstitial Ad", TimeSpan.FromSeconds(5)), "no interstitial");
+        Assert.True(Log.WaitFor("Ad shown: Interstitial Ad", TimeSpan.FromSeconds(5)), "no interstitial");
         Thread.Sleep(500);
         var interstitial = Screen.Capture("sandbox-interstitial");
         Assert.True(DarkMargins(interstitial) > 0.9, "the interstitial's backdrop does not cover the screen");
@@ -85,7 +63,7 @@ public sealed class SandboxWindowTests : IDisposable
         Click(window, AdClose);
         Thread.Sleep(1500); // the next interstitial loads meanwhile
         Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.RewardedVideo));
-        Assert.True(WaitForLog("Video ad shown: rewardedVideo", TimeSpan.FromSeconds(5)), "no rewarded video (is the interstitial still up?)");
+        Assert.True(Log.WaitFor("Video ad shown: rewardedVideo", TimeSpan.FromSeconds(5)), "no rewarded video (is the interstitial still up?)");
         Thread.Sleep(2000);
         var rewarded = Screen.Capture("sandbox-rewarded");
         Assert.True(DarkMargins(rewarded) > 0.9, "the video's backdrop does not cover the screen");
@@ -93,7 +71,7 @@ public sealed class SandboxWindowTests : IDisposable
 
         Thread.Sleep(3800); // the video ends by itself after five seconds
         Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.NextPanel));
-        Assert.True(WaitForLog("Switch", TimeSpan.FromSeconds(5)), "no switch (is the video still up?)");
+        Assert.True(Log.WaitFor("Switch", TimeSpan.FromSeconds(5)), "no switch (is the video still up?)");
         Thread.Sleep(700);
         var loading = Screen.Capture("sandbox-loading");
         // The first centimetres of the amber loading bar at 82% of the height, and no panel.
@@ -125,7 +103,7 @@ public sealed class SandboxWindowTests : IDisposable
             }
         }
         Assert.False(game.HasExited, "the game ended early: " + game.Stderr);
-        Assert.DoesNotContain("Exception", LogText);
+        Assert.DoesNotContain("Exception", Log.Text);
     }
 
     /// <summary>Moves to a point of the window, presses the left button, holds it ~80 ms and lets go, as a player clicks.</summary>

@@ -6,21 +6,7 @@ public sealed class StartUpWindowTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "flyway-window-" + Guid.NewGuid().ToString("N"));
 
-    private string LogText => File.Exists(Path.Combine(dataDir, "flyway.log"))
-        ? File.ReadAllText(Path.Combine(dataDir, "flyway.log"))
-        : "";
-
-    private bool WaitForLog(string text, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (LogText.Contains(text))
-                return true;
-            Thread.Sleep(100);
-        }
-        return false;
-    }
+    private GameLog Log => new(dataDir);
 
     [SkippableFact]
     public void Splash_screen_then_main_menu_are_drawn_and_escape_quits()
@@ -30,11 +16,11 @@ public sealed class StartUpWindowTests : IDisposable
         File.WriteAllText(Path.Combine(dataDir, "a.bin"), "Coins : 98765 : System.Int32\n");
 
         using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--size", "1280x720", "--quit-after", "40" }, Screen.Display);
-        Assert.True(WaitForLog("Scene Splash loaded", TimeSpan.FromSeconds(30)), "no splash scene: " + game.Stderr);
+        Assert.True(Log.WaitFor("Scene Splash loaded", TimeSpan.FromSeconds(30)), "no splash scene: " + game.Stderr);
         Thread.Sleep(2500);
         var splash = Screen.Capture("startup-splash");
 
-        Assert.True(WaitForLog("Scene MainMenu loaded", TimeSpan.FromSeconds(20)), "no main menu: " + game.Stderr);
+        Assert.True(Log.WaitFor("Scene MainMenu loaded", TimeSpan.FromSeconds(20)), "no main menu: " + game.Stderr);
         Thread.Sleep(1500);
         var menu = Screen.Capture("startup-main-menu");
 
@@ -53,8 +39,8 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.NotNull(window);
         Screen.Key(window, "Escape");
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
-        Assert.Contains("Quit requested", LogText);
-        Assert.DoesNotContain("Exception", LogText);
+        Assert.Contains("Quit requested", Log.Text);
+        Assert.DoesNotContain("Exception", Log.Text);
     }
 
     public void Dispose()

@@ -70,6 +70,13 @@ public abstract class Collider : Component
     protected override void OnDisable() => World.Physics().Remove(this);
 
     /// <summary>Call when a setting the shape depends on changed: an active collider is rebuilt at once.</summary>
+    /// <summary>Stores a shape setting and rebuilds the shape.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeChanged();
+    }
+
     protected void ShapeChanged()
     {
         if (Host is not null)

@@ -18,11 +18,7 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh
     {
         get => mesh;
-        set
-        {
-            mesh = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref mesh, value);
     }
 
     public override BoundingBox Bounds =>
