@@ -6,7 +6,7 @@ namespace Flyway.Game.Content.Models;
 /// <summary>The AK47: stamped steel receiver, wooden stock, grip and handguards, a gas tube over the barrel, the curved magazine.</summary>
 internal static class Ak47
 {
-    public static readonly GunSpec Spec = new(WeaponKind.AK47, GunParts.Bolt, 0.075f, 0.035f, 3.5f, new Vector3(0f, -0.24f, 0.06f), -25f);
+    public static readonly GunProfile Profile = new(WeaponKind.AK47, GunParts.Bolt, 0.075f, 0.035f, 3.5f, new Vector3(0f, -0.24f, 0.06f), -25f);
 
     public static Rig Build()
     {

@@ -13,7 +13,7 @@ internal static class Duck
     private static readonly Rgba Back = Rgba.FromHex("#7D7264");
     private static readonly Rgba Rump = Rgba.FromHex("#16181A");
     private static readonly Rgba Wing = Rgba.FromHex("#8C8276");
-    private static readonly Rgba Speculum = Rgba.FromHex("#3438B8");
+    private static readonly Rgba WingPatch = Rgba.FromHex("#3438B8");
     private static readonly Rgba Bill = Rgba.FromHex("#E6C23A");
 
     public static BirdLook Look { get; } = new()
@@ -33,7 +33,7 @@ internal static class Duck
         TipChord = 0.035f,
         Sweep = 0.4f,
         WingPaint = (u, v, top) => !top ? Flank.Lighter(0.3f)
-            : u < 0.42f && v > 0.45f && v < 0.8f ? Speculum
+            : u < 0.42f && v > 0.45f && v < 0.8f ? WingPatch
             : u < 0.42f && v >= 0.8f ? Ring
             : u >= 0.42f && v > 0.45f ? Back.Darker(0.15f) : Wing,
         TailAt = new Vector3(0f, 0.03f, -0.17f),

@@ -6,7 +6,7 @@ namespace Flyway.Game.Content.Models;
 /// <summary>The M4 carbine: upper and lower receiver, carry handle, the A-frame front sight, ribbed round handguard, telescoping stock.</summary>
 internal static class M4
 {
-    public static readonly GunSpec Spec = new(WeaponKind.M4, GunParts.Bolt, 0.06f, 0.03f, 3f, new Vector3(0f, -0.22f, 0.02f), -8f);
+    public static readonly GunProfile Profile = new(WeaponKind.M4, GunParts.Bolt, 0.06f, 0.03f, 3f, new Vector3(0f, -0.22f, 0.02f), -8f);
 
     public static Rig Build()
     {

@@ -11,16 +11,16 @@ namespace Flyway.Game.Content.Models;
 /// </summary>
 public static class ModelCatalog
 {
-    private static readonly Lazy<BirdModel>[] Birds = BirdSpecies.All.Select(l => new Lazy<BirdModel>(() => MakeBird(l))).ToArray();
+    private static readonly Lazy<BirdModel>[] Birds = BirdKinds.All.Select(l => new Lazy<BirdModel>(() => MakeBird(l))).ToArray();
 
     private static readonly Lazy<Model>[] Weapons =
     {
-        Gun("SMG", Smg.Build, Smg.Spec),
-        Gun("AK47", Ak47.Build, Ak47.Spec),
-        Gun("M4", M4.Build, M4.Spec),
-        Gun("Sniper", Sniper.Build, Sniper.Spec),
-        Gun("Pistol", Pistol.Build, Pistol.Spec),
-        Gun("Shotgun", Shotgun.Build, Shotgun.Spec),
+        Gun("SMG", Smg.Build, Smg.Profile),
+        Gun("AK47", Ak47.Build, Ak47.Profile),
+        Gun("M4", M4.Build, M4.Profile),
+        Gun("Sniper", Sniper.Build, Sniper.Profile),
+        Gun("Pistol", Pistol.Build, Pistol.Profile),
+        Gun("Shotgun", Shotgun.Build, Shotgun.Profile),
     };
 
     private static readonly Lazy<Model>[] Animals =
@@ -56,8 +56,8 @@ public static class ModelCatalog
     private static int Index(int i, int count, string name) =>
         i >= 0 && i < count ? i : throw new ArgumentOutOfRangeException(name, i, "There is no such kind.");
 
-    private static Lazy<Model> Gun(string name, Func<Rig> build, GunSpec spec) =>
-        new(() => RigVariant.Build(build(), name, new Pose(), Vector3.Zero, WeaponClips.For(spec)));
+    private static Lazy<Model> Gun(string name, Func<Rig> build, GunProfile profile) =>
+        new(() => RigVariant.Build(build(), name, new Pose(), Vector3.Zero, WeaponClips.For(profile)));
 
     private static Lazy<Model> Beast(QuadLook look, AnimalKind kind) =>
         new(() => RigVariant.Build(QuadRig.Build(look), look.Name, new Pose(), Vector3.Zero,

@@ -7,7 +7,7 @@ namespace Flyway.Game.Content.Models;
 /// <summary>The pistol: a squared slide with serrations and sights over a polymer frame, a raked grip with the magazine inside.</summary>
 internal static class Pistol
 {
-    public static readonly GunSpec Spec = new(WeaponKind.Pistol, GunParts.Slide, 0.035f, 0.03f, 9f, new Vector3(0f, -0.18f, -0.055f), 0f);
+    public static readonly GunProfile Profile = new(WeaponKind.Pistol, GunParts.Slide, 0.035f, 0.03f, 9f, new Vector3(0f, -0.18f, -0.055f), 0f);
 
     public static Rig Build()
     {

@@ -6,7 +6,7 @@ namespace Flyway.Game.Content.Models;
 /// <summary>The pump shotgun: long barrel over the magazine tube, a ribbed wooden pump, steel receiver, wooden stock; a red shell to load.</summary>
 internal static class Shotgun
 {
-    public static readonly GunSpec Spec = new(WeaponKind.Shotgun, GunParts.Pump, 0.09f, 0.06f, 9f, new Vector3(0.02f, -0.14f, -0.02f), 30f);
+    public static readonly GunProfile Profile = new(WeaponKind.Shotgun, GunParts.Pump, 0.09f, 0.06f, 9f, new Vector3(0.02f, -0.14f, -0.02f), 30f);
 
     public static Rig Build()
     {

@@ -6,7 +6,7 @@ namespace Flyway.Game.Content.Models;
 /// <summary>The SMG: a compact round receiver with the cocking tube above a stubby barrel, a fat handguard, a folded wire stock and a curved magazine.</summary>
 internal static class Smg
 {
-    public static readonly GunSpec Spec = new(WeaponKind.SMG, GunParts.Bolt, 0.05f, 0.018f, 2f, new Vector3(0f, -0.2f, 0.03f), -15f);
+    public static readonly GunProfile Profile = new(WeaponKind.SMG, GunParts.Bolt, 0.05f, 0.018f, 2f, new Vector3(0f, -0.2f, 0.03f), -15f);
 
     public static Rig Build()
     {

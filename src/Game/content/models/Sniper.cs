@@ -6,7 +6,7 @@ namespace Flyway.Game.Content.Models;
 /// <summary>The bolt-action sniper rifle: an olive stock with a cheek rest, a long barrel with a brake, a big scope on rings, the bolt handle on the right.</summary>
 internal static class Sniper
 {
-    public static readonly GunSpec Spec = new(WeaponKind.Sniper, GunParts.Bolt, 0.09f, 0.07f, 7f, new Vector3(0f, -0.16f, 0f), -5f);
+    public static readonly GunProfile Profile = new(WeaponKind.Sniper, GunParts.Bolt, 0.09f, 0.07f, 7f, new Vector3(0f, -0.16f, 0f), -5f);
 
     public static Rig Build()
     {

@@ -13,7 +13,7 @@ namespace Flyway.Game.Content.Models;
 /// </summary>
 internal static class WeaponClips
 {
-    public static IEnumerable<ClipRecipe> For(GunSpec g)
+    public static IEnumerable<ClipRecipe> For(GunProfile g)
     {
         float Len(string clip) => ClipLengths.Weapon(g.Kind, clip);
         yield return new ClipRecipe(AnimationNames.Fire, Len(AnimationNames.Fire), false, (t, _, p) => Fire(g, t / Len(AnimationNames.Fire), p));
@@ -27,7 +27,7 @@ internal static class WeaponClips
     /// <summary>0 → 1 fast, then back to 0 slowly: the shape of a recoil.</summary>
     private static float Kick(float s, float peak) => s < peak ? Turn.Smooth(s / peak) : 1f - Turn.Smooth((s - peak) / (1f - peak));
 
-    private static void Fire(GunSpec g, float s, Pose p)
+    private static void Fire(GunProfile g, float s, Pose p)
     {
         var shotgun = g.Kind == WeaponKind.Shotgun;
         var kickEnd = shotgun ? 0.4f : 1f;
@@ -48,7 +48,7 @@ internal static class WeaponClips
         }
     }
 
-    private static void Reload(GunSpec g, float s, Pose p)
+    private static void Reload(GunProfile g, float s, Pose p)
     {
         // The gun tips over to show the magazine well, and comes back at the end.
         var tip = Turn.Ease(s, 0f, 0.15f) - Turn.Ease(s, 0.85f, 1f);
@@ -81,7 +81,7 @@ internal static class WeaponClips
     private static void Lowered(Pose p, float amount) =>
         p.Set(Body, Part(new Vector3(0.03f * amount, -0.28f * amount, -0.06f * amount), Turn.Pitch(38f * amount).Then(Turn.Roll(-22f * amount))));
 
-    private static void Bolt(GunSpec g, float s, Pose p)
+    private static void Bolt(GunProfile g, float s, Pose p)
     {
         var lift = Turn.Ease(s, 0.05f, 0.22f) - Turn.Ease(s, 0.72f, 0.88f);
         var pull = Turn.Ease(s, 0.25f, 0.45f) - Turn.Ease(s, 0.5f, 0.68f);

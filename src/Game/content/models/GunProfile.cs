@@ -6,7 +6,7 @@ namespace Flyway.Game.Content.Models;
 /// How one gun moves in its clips: which part is its action ("Bolt", "Slide" or "Pump") and how far it
 /// travels, how hard the gun kicks, and which way its magazine leaves it. Filled by each gun's file.
 /// </summary>
-internal sealed record GunSpec(
+internal sealed record GunProfile(
     WeaponKind Kind,
     string Action,
     float ActionTravel,
