@@ -14,6 +14,12 @@ public static class Backdrop
     /// <summary>Side of the terrain in metres.</summary>
     public const float Size = 240f;
 
+    /// <summary>Radius of the circle the menu cameras fly; <see cref="MenuRing"/> keeps trees off it.</summary>
+    public const float OrbitRadius = 60f;
+
+    /// <summary>The band around <see cref="OrbitRadius"/> left clear of trees and rocks.</summary>
+    public static readonly (float Inner, float Outer) MenuRing = (OrbitRadius - 8f, OrbitRadius + 8f);
+
     private const int Cells = 60;
 
     private static readonly Rgba GrassLow = Rgba.FromHex("#5E8C3A");
@@ -52,8 +58,8 @@ public static class Backdrop
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(28f, -35f, 0f));
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Rgba.FromHex("#FFE7C2"), Intensity = 1.1f });
 
-        AddMesh(world, "Terrain", TerrainMesh(seed));
         var ring = clearRing ?? (0f, 18f);
+        AddMesh(world, "Terrain", TerrainMesh(seed));
         AddMesh(world, "Trees", Scatter(seed, 170, true, ring));
         AddMesh(world, "Rocks", Scatter(seed + 7, 45, false, ring));
     }

@@ -11,19 +11,16 @@ namespace Flyway.Game.Content;
 /// </summary>
 public static class MainMenuScene
 {
-    /// <summary>Radius of the camera's circle; the backdrop keeps it clear of trees.</summary>
-    private const float OrbitRadius = 60f;
-
     public static void Build(World world, Scene scene)
     {
-        Backdrop.Build(world, scene, seed: 7, clearRing: (OrbitRadius - 8f, OrbitRadius + 8f));
+        Backdrop.Build(world, scene, seed: 7, clearRing: Backdrop.MenuRing);
         scene.Render.SkyHorizon = Rgba.FromHex("#CFE3EE");
         scene.Render.FogColor = scene.Render.SkyHorizon;
         scene.Render.SkyTop = Rgba.FromHex("#2F6DB5");
 
         var cam = world.CreateObject("Main Camera");
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
-        cam.AddComponent(new OrbitCamera { Angle = 20f, Speed = 2f, Radius = OrbitRadius, Height = 26f });
+        cam.AddComponent(new OrbitCamera { Angle = 20f, Speed = 2f, Radius = Backdrop.OrbitRadius, Height = 26f });
 
         var canvas = Ui.Canvas(world, "Main Menu Canvas");
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("menu shade", Palette.PanelDark.WithAlpha(0.55f), Rgba.Clear));

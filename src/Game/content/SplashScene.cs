@@ -10,16 +10,13 @@ namespace Flyway.Game.Content;
 /// <summary>The first scene: the valley at dawn, the title, the loading bar, the ad manager and the reward router.</summary>
 public static class SplashScene
 {
-    /// <summary>Radius of the camera's circle; the backdrop keeps it clear of trees.</summary>
-    private const float OrbitRadius = 60f;
-
     public static void Build(World world, Scene scene)
     {
-        Backdrop.Build(world, scene, seed: 7, clearRing: (OrbitRadius - 8f, OrbitRadius + 8f));
+        Backdrop.Build(world, scene, seed: 7, clearRing: Backdrop.MenuRing);
 
         var cam = world.CreateObject("Main Camera");
         cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
-        cam.AddComponent(new OrbitCamera { Angle = 200f, Speed = 1.5f, Radius = OrbitRadius, Height = 26f });
+        cam.AddComponent(new OrbitCamera { Angle = 200f, Speed = 1.5f, Radius = Backdrop.OrbitRadius, Height = 26f });
 
         world.CreateObject("AdManager").AddComponent<AdManager>();
         world.CreateObject("RewardManager").AddComponent<RewardManager>();
