@@ -45,6 +45,7 @@ public static class GroundBuilder
         AddCamera(build);
         GroundPhysics.Add(build);
         GroundNavigation.Add(build);
+        Hunt.HuntScene.Add(build.World, build.Scene, ground);
     }
 
     private static void AddTerrain(GroundBuild build)

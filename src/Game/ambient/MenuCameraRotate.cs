@@ -1,0 +1,8 @@
+using Flyway.Engine.Core;
+
+namespace Flyway.Game.Ambient;
+
+/// <summary>An ambient behaviour. (Contract only so far; being written.)</summary>
+public sealed class MenuCameraRotate : Behaviour
+{
+}

@@ -1,0 +1,14 @@
+namespace Flyway.Game.Player;
+
+/// <summary>What the weapon selector tells the current weapon: "doRetract", "doNormal" and "pickAmmo".</summary>
+public interface IWeaponCommandHandler
+{
+    /// <summary>Put the weapon away (ladder, switching).</summary>
+    void doRetract();
+
+    /// <summary>Bring the weapon back.</summary>
+    void doNormal();
+
+    /// <summary>Ammunition was picked up.</summary>
+    void pickAmmo();
+}
