@@ -9,7 +9,7 @@ namespace Flyway;
 /// <summary>Opens the game's window on the first scene and runs it until it closes.</summary>
 internal static class GameWindow
 {
-    public static int Run(LaunchOptions options, string dataFolder)
+    public static int Run(LaunchOptions options)
     {
         var scenes = GameScenes.Create();
         var first = options.Scene ?? GameScenes.First;
@@ -19,7 +19,7 @@ internal static class GameWindow
                                     string.Join(", ", scenes.Entries.Select(e => e.Name)) + ".");
             return CommandLine.UsageExitCode;
         }
-        var prefs = PreferenceStore.Open(dataFolder);
+        var prefs = PreferenceStore.Open(DataFolder.ConfigPath);
         var window = new WindowOptions
         {
             Width = options.Width,

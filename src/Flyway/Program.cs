@@ -39,7 +39,7 @@ internal static class Program
         using var log = AppLog.Start(dataFolder);
         if (!CanWrite(dataFolder))
             Log.Warning("The data folder " + dataFolder + " cannot be written: progress will not be saved this session");
-        return GameWindow.Run(options, dataFolder);
+        return GameWindow.Run(options);
     }
 
     private static bool CanWrite(string folder)
