@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Flyway.Engine.Audio;
 using Flyway.Engine.Core;
+using Flyway.Engine.Input;
 using Flyway.Engine.Raylib.Audio;
 using Flyway.Engine.Raylib.Input;
 using Flyway.Engine.Raylib.Rendering;
@@ -17,7 +18,9 @@ namespace Flyway.Engine.Raylib;
 /// step the world, apply the cursor the game asked for, draw every camera and then every canvas, show
 /// the frame, call <see cref="WindowOptions.AfterFrame"/>, and wait for the target frame rate. Stops when
 /// the window is closed, the game quits, <see cref="Stop"/> is called or <see cref="WindowOptions.MaxFrames"/>
-/// frames have run; then everything on the graphics card is freed and the window closes.
+/// frames have run; then <see cref="WindowOptions.BeforeClose"/> runs, everything on the graphics card is
+/// freed and the window closes. The window's own keys work in every scene: F11 switches between the window
+/// and borderless full screen, F12 saves a screenshot into <see cref="WindowOptions.ScreenshotFolder"/>.
 /// One window per process, on the thread that calls <see cref="Run(WindowOptions, Func{IAudioDevice, World}, string)"/>.
 /// </summary>
 public sealed class WindowHost
@@ -27,6 +30,7 @@ public sealed class WindowHost
     private bool stopRequested;
     private InputFeeder? input;
     private UIRenderer? ui;
+    private bool fullscreen;
 
     private WindowHost(WindowOptions options)
     {
@@ -41,6 +45,12 @@ public sealed class WindowHost
 
     /// <summary>Size of the drawing surface in pixels, as of the current frame.</summary>
     public (int Width, int Height) RenderSize { get; private set; }
+
+    /// <summary>True while the window fills the screen (borderless).</summary>
+    public bool IsFullscreen => fullscreen;
+
+    /// <summary>The window's size while it was last a normal window (not full screen, not minimised).</summary>
+    public (int Width, int Height) WindowedSize { get; private set; }
 
     /// <summary>The sound device the world was given (silent when no sound card opened).</summary>
     public IAudioDevice? Audio { get; private set; }
@@ -85,8 +95,9 @@ public sealed class WindowHost
         }
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         SetWindowMinSize(320, 180);
+        WindowedSize = (GetScreenWidth(), GetScreenHeight());
         if (options.Fullscreen)
-            ToggleBorderlessWindowed();
+            ToggleFullscreenMode();
 
         var audio = RaylibAudioDevice.Open();
         Audio = audio;
@@ -107,6 +118,7 @@ public sealed class WindowHost
         }
         finally
         {
+            RunBeforeClose();
             ui?.Dispose();
             scene?.Dispose();
             input?.Dispose();
@@ -143,6 +155,7 @@ public sealed class WindowHost
             UpdateSize(world);
             feeder.Feed(world.Input);
             world.Step(delta);
+            HandleWindowKeys(world);
             feeder.ApplyCursor(world.Input);
             var stepped = clock.Elapsed.TotalSeconds;
 
@@ -168,8 +181,38 @@ public sealed class WindowHost
         }
     }
 
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public void ToggleFullscreenMode()
+    {
+        ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    // Read from the world's input, which keeps a tap that began and ended between two frames.
+    private void HandleWindowKeys(World world)
+    {
+        if (world.Input.WasKeyPressed(Key.F11))
+            ToggleFullscreenMode();
+        if (world.Input.WasKeyPressed(Key.F12) && options.ScreenshotFolder is { } folder)
+            RequestScreenshot(Path.Combine(folder, "flyway-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
+    }
+
+    private void RunBeforeClose()
+    {
+        try
+        {
+            options.BeforeClose?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Closing the window: " + e.Message);
+        }
+    }
+
     private void UpdateSize(World world)
     {
+        if (!fullscreen && !IsWindowMinimized())
+            WindowedSize = (GetScreenWidth(), GetScreenHeight());
         RenderSize = (Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         world.ScreenSize = RenderSize;
     }
@@ -184,7 +227,9 @@ public sealed class WindowHost
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (!ExportImage(image, path))
+            if (ExportImage(image, path))
+                Log.Info("Screenshot saved to " + path);
+            else
                 Log.Warning("The screenshot " + path + " could not be written");
         }
         finally

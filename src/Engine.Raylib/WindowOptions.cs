@@ -39,4 +39,10 @@ public sealed record WindowOptions
 
     /// <summary>Listen to the X server's raw button events so a click shorter than a frame is not lost (Linux/X11).</summary>
     public bool RecoverShortClicks { get; init; } = true;
+
+    /// <summary>Where F12 saves screenshots; null turns the key off.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Runs once when the loop has ended, before the window closes (remember the window's size and mode).</summary>
+    public Action<WindowHost>? BeforeClose { get; init; }
 }

@@ -76,7 +76,7 @@ internal static class CommandLine
                     if (size is not null)
                     {
                         if (TryParseSize(size, out var w, out var h))
-                            options = options with { Width = w, Height = h };
+                            options = options with { Width = w, Height = h, SizeGiven = true };
                         else
                             problem = "Option --size needs WIDTHxHEIGHT between 320x240 and 7680x4320, not \"" + size + "\".";
                     }

@@ -20,11 +20,12 @@ internal static class GameWindow
             return CommandLine.UsageExitCode;
         }
         var prefs = PreferenceStore.Open(DataFolder.ConfigPath);
-        var window = new WindowOptions
+        var window = WindowMemory.Apply(new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
-            Fullscreen = options.Fullscreen == true,
+            ScreenshotFolder = DataFolder.Path,
+            BeforeClose = host => WindowMemory.Remember(host, prefs),
             AfterFrame = options.QuitAfter is { } limit
                 ? (world, _) =>
                 {
@@ -32,7 +33,7 @@ internal static class GameWindow
                         world.App.Quit();
                 }
                 : null,
-        };
+        }, options, prefs);
         try
         {
             return WindowHost.Run(window, audio =>

@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>True when --size chose the window size (else the size the window had when last closed is used).</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Start in this scene instead of the start-up screen (development and tests).</summary>
