@@ -14,8 +14,9 @@ namespace Flyway.Bench;
 /// </summary>
 internal static class GroundBench
 {
-    public static void Run(bool quick)
+    public static List<(string Scene, Measure.Result Build)> Run(bool quick)
     {
+        var results = new List<(string, Measure.Result)>();
         var samples = quick ? 3 : 9;
         var scenes = GameScenes.Create();
         scenes.Add("Backdrop", 900, (world, scene) => Backdrop.Build(world, scene, seed: 7));
@@ -29,7 +30,9 @@ internal static class GroundBench
             Console.WriteLine($"{"  ratio (median, p95)",-44} {result.Median / reference.Median,8:F2}x  {result.P95 / reference.P95,8:F2}x");
             Console.WriteLine($"  triangles: {plan.SceneName} {Triangles(scenes, plan.SceneName):N0}, backdrop {referenceTriangles:N0}");
             Console.WriteLine();
+            results.Add((plan.SceneName, result));
         }
+        return results;
     }
 
     private static HeadlessHost Build(SceneList scenes, string name)

@@ -30,11 +30,13 @@ public sealed class WindowHost
     private bool stopRequested;
     private InputFeeder? input;
     private UIRenderer? ui;
-    private bool fullscreen;
+    private WindowMode mode;
 
     private WindowHost(WindowOptions options)
     {
         this.options = options;
+        TargetFps = options.TargetFps;
+        VSync = options.VSync;
     }
 
     /// <summary>What the last frame drew (complete after each frame).</summary>
@@ -46,8 +48,17 @@ public sealed class WindowHost
     /// <summary>Size of the drawing surface in pixels, as of the current frame.</summary>
     public (int Width, int Height) RenderSize { get; private set; }
 
-    /// <summary>True while the window fills the screen (borderless).</summary>
-    public bool IsFullscreen => fullscreen;
+    /// <summary>True while the window fills the screen (borderless or exclusive).</summary>
+    public bool IsFullscreen => mode != WindowMode.Windowed;
+
+    /// <summary>How the window sits on the screen now.</summary>
+    public WindowMode Mode => mode;
+
+    /// <summary>Frames per second the loop waits for, from the next frame; 0 runs as fast as it can.</summary>
+    public int TargetFps { get; set; }
+
+    /// <summary>True while the window waits for the display's refresh before showing a frame.</summary>
+    public bool VSync { get; private set; }
 
     /// <summary>The window's size while it was last a normal window (not full screen, not minimised).</summary>
     public (int Width, int Height) WindowedSize { get; private set; }
@@ -97,7 +108,7 @@ public sealed class WindowHost
         SetWindowMinSize(320, 180);
         WindowedSize = (GetScreenWidth(), GetScreenHeight());
         if (options.Fullscreen)
-            ToggleFullscreenMode();
+            SetMode(WindowMode.Borderless);
 
         var audio = RaylibAudioDevice.Open();
         Audio = audio;
@@ -143,8 +154,7 @@ public sealed class WindowHost
     private void Loop(World world, SceneRenderer scene, UIRenderer canvases, InputFeeder feeder)
     {
         var clock = Stopwatch.StartNew();
-        var period = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0.0;
-        var previousStart = -(period > 0 ? period : 1.0 / 60.0);
+        var previousStart = -1.0 / 60.0;
         while (!WindowShouldClose() && !world.App.QuitRequested && !stopRequested &&
                (options.MaxFrames is not { } max || FrameCount < max))
         {
@@ -172,6 +182,9 @@ public sealed class WindowHost
 
             FrameCount++;
             options.AfterFrame?.Invoke(world, new FrameInfo(FrameCount, delta, stepped - frameStart, drawn - stepped, Stats, this));
+            // A minimised window draws nothing; it need not run faster than 30 frames a second.
+            var fps = IsWindowMinimized() ? (TargetFps > 0 ? Math.Min(TargetFps, 30) : 30) : TargetFps;
+            var period = fps > 0 ? 1.0 / fps : 0.0;
             if (period > 0)
             {
                 var left = frameStart + period - clock.Elapsed.TotalSeconds;
@@ -181,11 +194,45 @@ public sealed class WindowHost
         }
     }
 
-    /// <summary>Switches between the window and borderless full screen.</summary>
-    public void ToggleFullscreenMode()
+    /// <summary>Switches between the window and borderless full screen (F11).</summary>
+    public void ToggleFullscreenMode() => SetMode(mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
+
+    /// <summary>Puts the window into <paramref name="next"/>; the window's size is kept for the way back.</summary>
+    public void SetMode(WindowMode next)
     {
-        ToggleBorderlessWindowed();
-        fullscreen = !fullscreen;
+        if (next == mode)
+            return;
+        // Every change goes through the plain window.
+        if (mode == WindowMode.Borderless)
+            ToggleBorderlessWindowed();
+        else if (mode == WindowMode.Fullscreen)
+        {
+            ToggleFullscreen();
+            SetWindowSize(Math.Max(WindowedSize.Width, 320), Math.Max(WindowedSize.Height, 180));
+        }
+        mode = WindowMode.Windowed;
+        if (next == WindowMode.Borderless)
+            ToggleBorderlessWindowed();
+        else if (next == WindowMode.Fullscreen)
+        {
+            var monitor = GetCurrentMonitor();
+            SetWindowSize(Math.Max(GetMonitorWidth(monitor), 320), Math.Max(GetMonitorHeight(monitor), 180));
+            ToggleFullscreen();
+        }
+        mode = next;
+        Log.Info("Window mode: " + next);
+    }
+
+    /// <summary>Turns waiting for the display's refresh on or off, where the driver allows it.</summary>
+    public void SetVSync(bool on)
+    {
+        if (on == VSync)
+            return;
+        if (on)
+            SetWindowState(ConfigFlags.VSyncHint);
+        else
+            ClearWindowState(ConfigFlags.VSyncHint);
+        VSync = on;
     }
 
     // Read from the world's input, which keeps a tap that began and ended between two frames.
@@ -211,7 +258,7 @@ public sealed class WindowHost
 
     private void UpdateSize(World world)
     {
-        if (!fullscreen && !IsWindowMinimized())
+        if (mode == WindowMode.Windowed && !IsWindowMinimized())
             WindowedSize = (GetScreenWidth(), GetScreenHeight());
         RenderSize = (Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         world.ScreenSize = RenderSize;

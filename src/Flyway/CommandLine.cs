@@ -18,6 +18,11 @@ internal static class CommandLine
           --no-ads           show no advertising this run
           --quit-after SECS  close the game after SECS seconds (for automated runs)
           --scene NAME       start in scene NAME instead of the start-up screen (development)
+          --bench            time the menu and each hunting ground in a 1280x720 window and
+                             print the figures, then exit (saves go to a scratch folder
+                             unless --data-dir is given)
+          --bench-frames N   frames timed per screen with --bench (default 480)
+          --bench-first-frame  with --bench: only time the start to the first frame
           -h, --help         show this help and exit
         """;
 
@@ -51,6 +56,22 @@ internal static class CommandLine
             {
                 case "-h" or "--help" when inlineValue is null:
                     options = options with { Help = true };
+                    break;
+                case "--bench" when inlineValue is null:
+                    options = options with { Bench = true };
+                    break;
+                case "--bench-first-frame" when inlineValue is null:
+                    options = options with { Bench = true, BenchFirstFrame = true };
+                    break;
+                case "--bench-frames":
+                    var count = TakeValue(out problem);
+                    if (count is not null)
+                    {
+                        if (int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 10 and <= 100000)
+                            options = options with { BenchFrames = n };
+                        else
+                            problem = "Option --bench-frames needs a whole number from 10 to 100000, not \"" + count + "\".";
+                    }
                     break;
                 case "--no-ads" when inlineValue is null:
                     options = options with { NoAds = true };

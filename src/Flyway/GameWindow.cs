@@ -2,6 +2,9 @@ using Flyway.Engine.Core;
 using Flyway.Engine.Raylib;
 using Flyway.Engine.Services;
 using Flyway.Game.Content;
+using Flyway.Game.Content.Controls;
+using Flyway.Game.Controls;
+using Flyway.Game.Level;
 using Flyway.Game.Services;
 
 namespace Flyway;
@@ -19,20 +22,21 @@ internal static class GameWindow
                                     string.Join(", ", scenes.Entries.Select(e => e.Name)) + ".");
             return CommandLine.UsageExitCode;
         }
+        DirectHuntStart.Choose(options.Scene); // a ground opened from the command line hunts its first bird
         var prefs = PreferenceStore.Open(DataFolder.ConfigPath);
+        var display = new DisplaySync(prefs);
         var window = WindowMemory.Apply(new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
             ScreenshotFolder = DataFolder.Path,
             BeforeClose = host => WindowMemory.Remember(host, prefs),
-            AfterFrame = options.QuitAfter is { } limit
-                ? (world, _) =>
-                {
-                    if (world.Time.RealTime >= limit && !world.App.QuitRequested)
-                        world.App.Quit();
-                }
-                : null,
+            AfterFrame = (world, frame) =>
+            {
+                display.AfterFrame(frame.Host);
+                if (options.QuitAfter is { } limit && world.Time.RealTime >= limit && !world.App.QuitRequested)
+                    world.App.Quit();
+            },
         }, options, prefs);
         try
         {
@@ -47,6 +51,8 @@ internal static class GameWindow
                 });
                 if (options.NoAds)
                     AdFill.ForceNoFill(world);
+                LookTuning.Apply(prefs);
+                FrameRateOverlay.Install(world);
                 return world;
             }, first);
         }

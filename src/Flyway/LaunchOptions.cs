@@ -23,6 +23,15 @@ internal sealed record LaunchOptions
     /// <summary>The house-ad networks never fill this run (nothing is written to the settings).</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>Run the window benchmark (<see cref="BenchMode"/>) instead of the game, then exit.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>With <see cref="Bench"/>: stop after the first frame (start-up timing).</summary>
+    public bool BenchFirstFrame { get; init; }
+
+    /// <summary>Frames the benchmark measures per screen.</summary>
+    public int BenchFrames { get; init; } = 480;
+
     /// <summary>Close the game after this many seconds (automated runs); null to run until closed.</summary>
     public double? QuitAfter { get; init; }
 }

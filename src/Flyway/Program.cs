@@ -26,9 +26,13 @@ internal static class Program
         }
 
         string dataFolder;
+        // The benchmark saves as it goes: never into the player's own folder unless asked to.
+        var scratch = options.Bench && options.DataDir is null
+            ? Path.Combine(Path.GetTempPath(), "flyway-bench-" + Environment.ProcessId)
+            : null;
         try
         {
-            dataFolder = DataFolder.Use(options.DataDir);
+            dataFolder = DataFolder.Use(options.DataDir ?? scratch);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -36,10 +40,34 @@ internal static class Program
             return 1;
         }
 
+        if (options.Bench)
+        {
+            try
+            {
+                return BenchMode.Run(options.BenchFrames, options.BenchFirstFrame);
+            }
+            finally
+            {
+                if (scratch is not null)
+                    TryDelete(scratch);
+            }
+        }
+
         using var log = AppLog.Start(dataFolder);
         if (!CanWrite(dataFolder))
             Log.Warning("The data folder " + dataFolder + " cannot be written: progress will not be saved this session");
         return GameWindow.Run(options);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static bool CanWrite(string folder)

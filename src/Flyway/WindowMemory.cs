@@ -1,11 +1,13 @@
 using Flyway.Engine.Raylib;
 using Flyway.Engine.Services;
+using Flyway.Game.Controls;
 
 namespace Flyway;
 
 /// <summary>
-/// Remembers the window's size and whether it was full screen, in the settings, from one run to the next.
-/// The command line wins: --size and --windowed/--fullscreen override what was remembered.
+/// Remembers the window's size and its display mode (window, borderless or exclusive full screen), in the
+/// settings, from one run to the next. The command line wins: --size and --windowed/--fullscreen override
+/// what was remembered (--fullscreen keeps a remembered full-screen kind, else borderless).
 /// </summary>
 internal static class WindowMemory
 {
@@ -28,8 +30,14 @@ internal static class WindowMemory
             if (w >= MinWidth && h >= MinHeight && w <= 7680 && h <= 4320)
                 (width, height) = (w, h);
         }
-        var fullscreen = options.Fullscreen ?? prefs.GetInt(FullscreenKey) == 1;
-        return window with { Width = width, Height = height, Fullscreen = fullscreen };
+        var mode = ControlSettings.Display(prefs);
+        if (options.Fullscreen is { } full)
+        {
+            mode = !full ? DisplayMode.Windowed : mode == DisplayMode.Windowed ? DisplayMode.Borderless : mode;
+            ControlSettings.SetDisplay(prefs, mode);
+        }
+        // Exclusive full screen starts borderless; the display settings switch it over on the first frame.
+        return window with { Width = width, Height = height, Fullscreen = mode != DisplayMode.Windowed };
     }
 
     /// <summary>Stores the window's last normal size and its mode; a minimised or tiny window keeps the old size.</summary>
@@ -42,5 +50,6 @@ internal static class WindowMemory
             prefs.SetInt(HeightKey, h);
         }
         prefs.SetInt(FullscreenKey, host.IsFullscreen ? 1 : 0);
+        ControlSettings.SetDisplay(prefs, DisplaySync.FromWindow(host.Mode));
     }
 }

@@ -1,3 +1,5 @@
+using Flyway.Game.Content.Menus;
+
 namespace Flyway.Window.Tests;
 
 /// <summary>The real game in a real window on the virtual screen: the start-up screen, then the main menu.</summary>
@@ -9,7 +11,7 @@ public sealed class StartUpWindowTests : IDisposable
     private GameLog Log => new(dataDir);
 
     [SkippableFact]
-    public void Splash_screen_then_main_menu_are_drawn_and_escape_quits()
+    public void Splash_screen_then_main_menu_are_drawn_and_quit_asks_first()
     {
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         Directory.CreateDirectory(dataDir);
@@ -32,15 +34,29 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.True(splash.DifferenceFrom(menu) > 4, "splash and menu look the same");
         // The splash's amber loading bar fills from the left, under the title.
         Assert.True(splash.Share(0.29f, 0.80f, 0.45f, 0.84f, (0xF2, 0xB3, 0x3D), 40) > 0.2, "no loading bar on the splash");
-        // The main menu shows the coin wallet in the top right corner.
-        Assert.True(menu.Share(0.78f, 0.03f, 0.99f, 0.11f, (0xFF, 0xD3, 0x4E), 50) > 0.01, "no coin balance on the menu");
+        // The main menu shows the coin wallet in the top right corner, under the strip where its banner goes.
+        Assert.True(menu.Share(0.78f, 0.13f, 0.99f, 0.21f, (0xFF, 0xD3, 0x4E), 50) > 0.01, "no coin balance on the menu");
 
         var window = Screen.FindWindow();
         Assert.NotNull(window);
+        // The back key does nothing on the main menu; quitting goes through the Quit button and its question.
         Screen.Key(window, "Escape");
+        Assert.Null(game.WaitForExit(TimeSpan.FromSeconds(2)));
+        Click(window, FrontEndLayout.OnReferenceScreen(FrontEndLayout.BottomRight, FrontEndLayout.Quit));
+        Thread.Sleep(600);
+        Click(window, FrontEndLayout.OnReferenceScreen(FrontEndLayout.Middle, FrontEndLayout.QuitYes));
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
         Assert.Contains("Quit requested", Log.Text);
         Assert.DoesNotContain("Exception", Log.Text);
+    }
+
+    private static void Click(string window, System.Numerics.Vector2 at)
+    {
+        var x = ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var y = ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (code, output) = Screen.Run("xdotool", "mousemove", "--window", window, x, y, "sleep", "0.15", "mousedown", "1", "sleep", "0.08",
+            "mouseup", "1");
+        Assert.True(code == 0, "xdotool failed: " + output);
     }
 
     public void Dispose()

@@ -11,7 +11,8 @@ namespace Flyway.Engine.Raylib.Input;
 /// Turns the window's keyboard and mouse into the engine's input once a frame, before the world's step,
 /// and applies the cursor lock and visibility the game asked for after it. Keys pressed and released
 /// within a frame come from raylib's key queue; such mouse clicks from <see cref="X11RawButtons"/> where
-/// the X server offers them. Losing focus lets go of everything.
+/// the X server offers them; the first gamepad from <see cref="GamepadFeed"/>. Losing focus lets go of
+/// everything and is reported to the game, which pauses a hunt.
 /// </summary>
 internal sealed class InputFeeder : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class InputFeeder : IDisposable
 
     private readonly X11RawButtons? raw;
     private readonly TapRecovery taps = new(Buttons.Length);
+    private readonly GamepadFeed gamepad = new();
     private readonly Action<int> onRawPress;
     private bool focused = true;
     private bool pointerInside;
@@ -53,7 +55,9 @@ internal sealed class InputFeeder : IDisposable
             taps.Clear();
         }
         focused = nowFocused;
+        input.ReportFocus(nowFocused);
         FeedKeys(input);
+        gamepad.Feed(input);
         FeedButtons(input);
         // The engine measures in drawing-surface pixels, which a high-density display makes differ from the
         // window's coordinates.

@@ -15,6 +15,9 @@ internal sealed class LabelLines
     public bool Bold;
     public uint FontTexture;
 
+    /// <summary>Grows each time the lines are rebuilt.</summary>
+    public int Version;
+
     public readonly List<byte[]> Utf8 = new();
     public readonly List<float> Widths = new();
 
@@ -30,6 +33,7 @@ internal sealed class LabelLines
         Wrap = wrap;
         Bold = bold;
         FontTexture = fontTexture;
+        Version++;
         Utf8.Clear();
         Widths.Clear();
         foreach (var line in lines)

@@ -22,6 +22,8 @@ internal sealed unsafe class UIRenderer : IDisposable
 {
     private readonly FontSet fonts = new();
     private readonly PictureCache pictures = new();
+    private readonly OutlinedTextCache outlined = new();
+    private readonly List<Vector2> linePositions = new();
     private readonly ConditionalWeakTable<Label, LabelLines> lineCache = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<UIElement> elements = new();
@@ -33,6 +35,7 @@ internal sealed unsafe class UIRenderer : IDisposable
     public void Draw(World world, int width, int height, RenderStats stats)
     {
         pictures.BeginFrame();
+        outlined.BeginFrame();
         UIDrawOrder.CollectCanvases(world, canvases);
         foreach (var canvas in canvases)
         {
@@ -65,6 +68,7 @@ internal sealed unsafe class UIRenderer : IDisposable
     {
         fonts.Dispose();
         pictures.Dispose();
+        outlined.Dispose();
     }
 
     private void DrawPicture(Picture? picture, Rgba color, ImageFill method, float fillAmount, float roundness, UIRect rect, RenderStats stats)
@@ -122,7 +126,9 @@ internal sealed unsafe class UIRenderer : IDisposable
         var lines = lineCache.GetOrCreateValue(label);
         if (!lines.Matches(text, size, rect.Width, label.Wrap, label.Bold, font.Texture.Id))
         {
-            float Measure(string s) => MeasureTextEx(font, s, size, spacing).X;
+            // Copies, so the closure is made only here and not on every draw.
+            var (f, px, gap) = (font, size, spacing);
+            float Measure(string s) => MeasureTextEx(f, s, px, gap).X;
             lines.Set(text, size, rect.Width, label.Wrap, label.Bold, font.Texture.Id, TextLayout.Lines(text, rect.Width, label.Wrap, Measure), Measure);
         }
         var color = label.DrawColor.ToColor();
@@ -131,21 +137,25 @@ internal sealed unsafe class UIRenderer : IDisposable
         var outlineColor = new Color(outline.R, outline.G, outline.B, outlineAlpha);
         var thickness = MathF.Max(1f, MathF.Round(size / 18f));
         stats.UIElements++;
+        linePositions.Clear();
         for (var i = 0; i < lines.Utf8.Count; i++)
         {
             var at = TextLayout.LinePosition(rect, label.Align, size, i, lines.Utf8.Count, lines.Widths[i]);
-            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            linePositions.Add(new Vector2(MathF.Round(at.X), MathF.Round(at.Y)));
+        }
+        if (outlineAlpha > 0 && lines.Utf8.Count > 0 &&
+            outlined.TryDraw(label, lines, lines.Version, linePositions, font, size, spacing, color, outlineColor, thickness))
+            return;
+        for (var i = 0; i < lines.Utf8.Count; i++)
+        {
+            var at = linePositions[i];
             fixed (byte* utf8 = lines.Utf8[i])
             {
                 var s = (sbyte*)utf8;
                 if (outlineAlpha > 0)
                 {
                     for (var k = 0; k < 8; k++)
-                    {
-                        var angle = k * MathF.PI / 4f;
-                        var offset = new Vector2(MathF.Round(MathF.Cos(angle) * thickness), MathF.Round(MathF.Sin(angle) * thickness));
-                        DrawTextEx(font, s, at + offset, size, spacing, outlineColor);
-                    }
+                        DrawTextEx(font, s, at + OutlinedTextCache.OutlineOffset(k, thickness), size, spacing, outlineColor);
                 }
                 DrawTextEx(font, s, at, size, spacing, color);
             }

@@ -12,6 +12,8 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private static long changeCounter;
+    private long stamp;
 
     internal Transform(SceneObject owner)
     {
@@ -25,22 +27,52 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>
+    /// A number that grows whenever this transform or one above it is moved, turned, scaled or re-parented
+    /// (even to the same value); equal readings mean the world pose cannot have changed in between.
+    /// </summary>
+    public long HierarchyStamp
+    {
+        get
+        {
+            var newest = stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                if (p.stamp > newest)
+                    newest = p.stamp;
+            }
+            return newest;
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
@@ -65,11 +97,11 @@ public sealed class Transform
         {
             if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
             Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -117,6 +149,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Touch();
         if (keepWorld)
         {
             Position = position;
@@ -151,7 +184,11 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Touch();
     }
+
+    // A global counter, so a change anywhere is newer than every earlier change in any chain.
+    private void Touch() => stamp = Interlocked.Increment(ref changeCounter);
 
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string name) => children.FirstOrDefault(c => c.Owner.Name == name);

@@ -30,10 +30,11 @@ internal sealed class TypeIndex
     public IReadOnlyList<List<Component>> ListsFor(Type query)
     {
         if (!matches.TryGetValue(query, out var lists))
-        {
-            lists = byType.Where(p => query.IsAssignableFrom(p.Key)).Select(p => p.Value).ToList();
-            matches[query] = lists;
-        }
+            matches[query] = lists = Matching(query);
         return lists;
     }
+
+    // Kept apart so the lambda's captured query is allocated only on a cache miss, not on every lookup.
+    private List<List<Component>> Matching(Type query) =>
+        byType.Where(p => query.IsAssignableFrom(p.Key)).Select(p => p.Value).ToList();
 }

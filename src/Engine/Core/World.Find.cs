@@ -23,9 +23,10 @@ public sealed partial class World
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, including kept ones.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var list in types.ListsFor(typeof(T)))
+        var lists = types.ListsFor(typeof(T));
+        for (var i = 0; i < lists.Count; i++)
         {
-            foreach (var c in list)
+            foreach (var c in lists[i])
             {
                 if (!c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy)
                     return c as T;
@@ -38,15 +39,23 @@ public sealed partial class World
     public List<T> FindAll<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var list in types.ListsFor(typeof(T)))
+        FindAll(found);
+        return found;
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> on active objects to <paramref name="into"/> (no allocation).</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        var lists = types.ListsFor(typeof(T));
+        for (var i = 0; i < lists.Count; i++)
         {
-            foreach (var c in list)
+            var list = lists[i];
+            for (var j = 0; j < list.Count; j++)
             {
-                if (!c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy && c is T t)
-                    found.Add(t);
+                if (list[j] is T t && !list[j].Owner.IsDestroyed && list[j].Owner.ActiveInHierarchy)
+                    into.Add(t);
             }
         }
-        return found;
     }
 
     /// <summary>An active object called <paramref name="name"/> in the current or persistent scene.</summary>

@@ -13,6 +13,11 @@ public sealed class InputState
     private readonly ButtonLatch<Key> keys = new();
     private readonly ButtonLatch<MouseButton> mouse = new();
     private readonly ButtonLatch<string> buttons = new();
+    private readonly ButtonLatch<GamepadButton> pad = new();
+    private readonly float[] incomingPadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly float[] padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private bool incomingFocus = true;
+    private bool incomingConnected;
     private readonly Dictionary<string, float> incomingAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private Vector2 incomingMousePosition;
@@ -27,8 +32,8 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => keys.WasReleased(key);
 
-    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public bool BackPressed => keys.WasPressed(Key.Escape);
+    /// <summary>The back key (Escape on the desktop, or a gamepad's Back button) went down this frame.</summary>
+    public bool BackPressed => keys.WasPressed(Key.Escape) || pad.WasPressed(GamepadButton.Back);
 
     public bool IsMouseDown(MouseButton button) => mouse.IsDown(button);
 
@@ -44,6 +49,21 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame (positive away from the player).</summary>
     public float MouseWheel { get; private set; }
+
+    /// <summary>True while the window has the keyboard focus (always true headless unless a test says otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    public bool IsGamepadDown(GamepadButton button) => pad.IsDown(button);
+
+    public bool WasGamepadPressed(GamepadButton button) => pad.WasPressed(button);
+
+    public bool WasGamepadReleased(GamepadButton button) => pad.WasReleased(button);
+
+    /// <summary>A gamepad axis this frame: sticks −1..1, triggers 0..1; 0 with no pad.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
 
     /// <summary>Value of a named axis this frame (0 when nothing drives it).</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
@@ -73,6 +93,28 @@ public sealed class InputState
 
     public void ReportWheel(float amount) => incomingWheel += amount;
 
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    public void ReportFocus(bool focused) => incomingFocus = focused;
+
+    public void ReportGamepadButton(GamepadButton button, bool isDown) => pad.Report(button, isDown);
+
+    /// <summary>Sets a gamepad axis (sticks clamped to −1..1, triggers to 0..1); it keeps its value until set again.</summary>
+    public void ReportGamepadAxis(GamepadAxis axis, float value) =>
+        incomingPadAxes[(int)axis] = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger
+            ? Math.Clamp(value, 0f, 1f)
+            : Math.Clamp(value, -1f, 1f);
+
+    /// <summary>A gamepad was plugged in (true) or removed (false); removing it lets go of its buttons and centres its axes.</summary>
+    public void ReportGamepadConnected(bool connected)
+    {
+        if (!connected)
+        {
+            pad.ReleaseAll();
+            Array.Clear(incomingPadAxes);
+        }
+        incomingConnected = connected;
+    }
+
     /// <summary>Sets a named axis; it keeps its value until set again.</summary>
     public void SetAxis(string name, float value) => incomingAxes[name] = Math.Clamp(value, -1f, 1f);
 
@@ -92,7 +134,9 @@ public sealed class InputState
         keys.ReleaseAll();
         mouse.ReleaseAll();
         buttons.ReleaseAll();
+        pad.ReleaseAll();
         incomingAxes.Clear();
+        Array.Clear(incomingPadAxes);
     }
 
     /// <summary>Makes what was reported since the last frame this frame's input.</summary>
@@ -101,6 +145,10 @@ public sealed class InputState
         keys.Latch();
         mouse.Latch();
         buttons.Latch();
+        pad.Latch();
+        Array.Copy(incomingPadAxes, padAxes, padAxes.Length);
+        HasFocus = incomingFocus;
+        GamepadConnected = incomingConnected;
         axes.Clear();
         foreach (var (k, v) in incomingAxes)
             axes[k] = v;

@@ -48,6 +48,12 @@ internal sealed class PhysicsBody
 
     public Quaternion SyncedRotation = Quaternion.Identity;
 
+    /// <summary>The anchor's <see cref="Core.Transform.HierarchyStamp"/> when a static body was last checked against it.</summary>
+    public long CheckedStamp = -1;
+
+    /// <summary>The anchor's stamp when a kinematic body was last put where its transform is (for queries).</summary>
+    public long PlacedStamp = -1;
+
     /// <summary>Where a kinematic body's last step left it, and whether it has been stepped since it was placed.</summary>
     public Vector3 StepPosition;
 

@@ -31,49 +31,63 @@ public sealed partial class PhysicsWorld
             return;
         foreach (var b in KinematicBodies())
         {
+            // Placed for this very transform state already (a character's centre can move on its own).
+            var stamp = b.Anchor.Transform.HierarchyStamp;
+            if (stamp == b.PlacedStamp && b.Character is null)
+                continue;
             var (p, q) = b.TargetPose();
             if (!JitterMath.NearlyEqual(p, b.Body.Position.ToV()) || !JitterMath.NearlyEqual(q, b.Body.Orientation.ToQ()))
                 b.Teleport(p, q);
+            b.PlacedStamp = stamp;
         }
     }
 
     /// <summary>
     /// Brings a body in line with its transform when the transform changed since the body was last placed:
     /// a new scale (or mesh) rebuilds its shapes, a new pose moves it. Returns whether anything changed.
+    /// The scale alone is compared only with <paramref name="checkScale"/> (a transform known to have changed).
     /// </summary>
-    private bool SyncToTransform(PhysicsBody b, bool teleportMoving)
+    private bool SyncToTransform(PhysicsBody b, bool teleportMoving, bool checkScale = false)
     {
         var t = b.Anchor.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
         var moved = position != b.SyncedPosition || rotation != b.SyncedRotation;
-        var rebuilt = b.OwnCollider is MeshCollider { } mesh && mesh.BuiltVersion != (mesh.Mesh?.Version ?? -1);
-        if (moved || rebuilt)
-        {
-            var scale = JitterMath.LossyScale(t.WorldMatrix);
-            if (rebuilt || b.WorldBaked || !JitterMath.NearlyEqual(scale, b.SyncedScale, 1e-5f))
-            {
-                foreach (var c in b.Colliders.ToArray())
-                {
-                    Detach(b, c);
-                    Attach(b, c);
-                }
-                b.ApplyMass();
-            }
-        }
-        if (!moved && !rebuilt)
+        var rebuilt = MeshChanged(b);
+        if (!moved && !rebuilt && !checkScale)
             return false;
-        if (teleportMoving || b.Kind == BodyKind.Static || b.Kind == BodyKind.Dynamic)
+        var rescaled = !JitterMath.NearlyEqual(JitterMath.LossyScale(t.WorldMatrix), b.SyncedScale, 1e-5f);
+        if (!moved && !rebuilt && !rescaled)
+            return false;
+        if (rebuilt || rescaled || b.WorldBaked)
+        {
+            foreach (var c in b.Colliders.ToArray())
+            {
+                Detach(b, c);
+                Attach(b, c);
+            }
+            b.ApplyMass();
+        }
+        if (teleportMoving || rescaled || b.Kind == BodyKind.Static || b.Kind == BodyKind.Dynamic)
             Place(b);
         return true;
     }
+
+    private static bool MeshChanged(PhysicsBody b) =>
+        b.OwnCollider is MeshCollider { } mesh && mesh.BuiltVersion != (mesh.Mesh?.Version ?? -1);
 
     private void BeforeStep(PhysicsBody b, float dt)
     {
         switch (b.Kind)
         {
             case BodyKind.Static:
-                SyncToTransform(b, teleportMoving: true);
+                // Most static colliders never move: the transform's change stamp spares comparing their poses.
+                var stamp = b.Anchor.Transform.HierarchyStamp;
+                if (stamp != b.CheckedStamp || MeshChanged(b))
+                {
+                    SyncToTransform(b, teleportMoving: true, checkScale: true);
+                    b.CheckedStamp = stamp;
+                }
                 break;
             case BodyKind.Kinematic:
                 FollowTransform(b, dt);
@@ -142,6 +156,7 @@ public sealed partial class PhysicsWorld
             var (p, q) = b.TargetPose();
             if (!JitterMath.NearlyEqual(p, b.Body.Position.ToV(), 1e-4f) || !JitterMath.NearlyEqual(q, b.Body.Orientation.ToQ(), 1e-5f))
                 b.Teleport(p, q);
+            b.PlacedStamp = b.Anchor.Transform.HierarchyStamp;
             return;
         }
         if (b.Kind != BodyKind.Dynamic || !b.Body.IsActive)

@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     public void SyncTransforms()
     {
         foreach (var b in bodies)
-            SyncToTransform(b, teleportMoving: true);
+            SyncToTransform(b, teleportMoving: true, checkScale: true);
     }
 
     /// <summary>Frees the simulation's memory; the world steps and answers queries no more.</summary>

@@ -8,7 +8,12 @@ namespace Flyway.Engine.Services;
 /// The engine's own key-value preference store (int, float, string), kept in memory and in its own file,
 /// "prefs.json", in the data folder. Changes are written crash-safely by <see cref="Save"/>; the world
 /// calls <see cref="SaveIfChanged"/> at the end of every frame, so a value set during play reaches the
-/// disk within one frame. A damaged file keeps every entry that parses and logs the rest.
+/// disk within one frame. A damaged file keeps every entry that parses and logs the rest; no file content
+/// makes opening the store throw.
+/// <para>
+/// Keys and string values are kept as text JSON can carry: half of a surrogate pair becomes U+FFFD (JSON
+/// readers refuse it), so a value reads back after a restart exactly as it was stored.
+/// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -40,24 +45,25 @@ public sealed class PreferenceStore
     /// <summary>A store that lives only in memory under a path nothing writes to until <see cref="Save"/>.</summary>
     public static PreferenceStore InMemory() => new(Path.Combine(Path.GetTempPath(), "flyway-unsaved-" + FileName), inMemory: true);
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(Storable(key));
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        values.TryGetValue(Storable(key), out var v) && v is int i ? i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        values.TryGetValue(Storable(key), out var v) && v is float f ? f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        values.TryGetValue(Storable(key), out var v) && v is string s ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
 
     public void SetFloat(string key, float value) => Set(key, value);
 
-    public void SetString(string key, string value) => Set(key, value);
+    /// <summary>Stores <paramref name="value"/> (a null value as ""), replacing a value of any type.</summary>
+    public void SetString(string key, string value) => Set(key, Storable(value ?? ""));
 
-    public void DeleteKey(string key) => changed |= values.Remove(key);
+    public void DeleteKey(string key) => changed |= values.Remove(Storable(key));
 
     public void DeleteAll()
     {
@@ -107,6 +113,7 @@ public sealed class PreferenceStore
 
     private void Set(string key, object value)
     {
+        key = Storable(key);
         if (values.TryGetValue(key, out var old) && old.Equals(value))
             return;
         values[key] = value;
@@ -131,10 +138,11 @@ public sealed class PreferenceStore
         try
         {
             root = JsonNode.Parse(text) as JsonObject;
-            // The table is filled lazily; a duplicated key throws here, not later while reading it.
+            // The table is filled lazily; a duplicated key (or a key that is no valid text) throws here, not
+            // later while reading it.
             _ = root?.Count;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             var kept = ReadUpToDamage(text);
             Log.Error("Preferences file " + FilePath + " is damaged; kept " + kept + " readable entries: " + e.Message);
@@ -166,8 +174,9 @@ public sealed class PreferenceStore
                 Keep(key, JsonNode.Parse(ref reader));
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // The damage itself: a broken token, or a key or value that is no valid text.
         }
         return values.Count - before;
     }
@@ -180,6 +189,31 @@ public sealed class PreferenceStore
             return;
         }
         values[key] = value;
+    }
+
+    /// <summary><paramref name="text"/> with every unpaired surrogate replaced by U+FFFD; the same instance when there is none.</summary>
+    private static string Storable(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            var chars = text.ToCharArray();
+            for (var k = i; k < chars.Length; k++)
+            {
+                if (char.IsHighSurrogate(chars[k]) && k + 1 < chars.Length && char.IsLowSurrogate(chars[k + 1]))
+                    k++;
+                else if (char.IsSurrogate(chars[k]))
+                    chars[k] = '\uFFFD';
+            }
+            return new string(chars);
+        }
+        return text;
     }
 
     private static bool TryReadValue(JsonNode? node, out object value)

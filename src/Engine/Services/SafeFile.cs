@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Flyway.Engine.Services;
@@ -6,13 +8,24 @@ namespace Flyway.Engine.Services;
 /// Crash-safe file replacement: the new content goes to a temporary file in the same folder, is flushed
 /// to disk, and is then renamed over the old file. A crash or a full disk at any point leaves either the
 /// old file or the new one, never a torn one.
+/// <para>
+/// A process killed in mid-write leaves its temporary file behind. The first successful write to a file in
+/// each process removes the ones that processes no longer running left for that file.
+/// </para>
 /// </summary>
 public static class SafeFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly HashSet<string> swept = new(StringComparer.Ordinal);
 
     /// <summary>Test hook: when set, called after the temporary file is written and before the rename.</summary>
     internal static Action<string>? BeforeRename { get; set; }
+
+    /// <summary>
+    /// Test hook: opens the temporary file for writing. Tests put a stream here that refuses after some bytes
+    /// (a full disk) or at once (a read-only folder).
+    /// </summary>
+    internal static Func<string, Stream> OpenTemporary { get; set; } = CreateTemporary;
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8, no byte-order mark).</summary>
     /// <exception cref="IOException">Writing or renaming failed; the old file is untouched.</exception>
@@ -22,14 +35,20 @@ public static class SafeFile
     /// <inheritdoc cref="WriteAllText"/>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full) ?? ".";
+        var temp = Path.Combine(folder, TemporaryPrefix(full) + Environment.ProcessId + ".tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A data folder removed while the game runs comes back with the next write.
+            Directory.CreateDirectory(folder);
+            using (var stream = OpenTemporary(temp))
             {
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file)
+                    file.Flush(flushToDisk: true);
+                else
+                    stream.Flush();
             }
             BeforeRename?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
@@ -39,6 +58,11 @@ public static class SafeFile
             TryDelete(temp);
             throw;
         }
+        bool first;
+        lock (swept)
+            first = swept.Add(full);
+        if (first)
+            RemoveLeftovers(folder, full);
     }
 
     /// <summary>Writes, and on failure logs <paramref name="failureWarning"/> and returns false.</summary>
@@ -55,6 +79,44 @@ public static class SafeFile
             return false;
         }
     }
+
+    private static string TemporaryPrefix(string full) => "." + Path.GetFileName(full) + ".";
+
+    /// <summary>Deletes the temporary files for <paramref name="full"/> whose writing process has ended.</summary>
+    private static void RemoveLeftovers(string folder, string full)
+    {
+        var prefix = TemporaryPrefix(full);
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, prefix + "*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in candidates)
+        {
+            var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
+            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid != Environment.ProcessId && !IsRunning(pid))
+                TryDelete(file);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static Stream CreateTemporary(string temp) => new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
 
     private static void TryDelete(string file)
     {

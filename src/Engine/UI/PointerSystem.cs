@@ -58,9 +58,10 @@ public sealed class PointerSystem
     {
         for (var t = element?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T handler && c.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                     return handler;
             }
             if (t.Owner.GetComponent<Canvas>() is not null)
@@ -106,7 +107,7 @@ public sealed class PointerSystem
         }
 
         if (e.Wheel != 0f && HandlerFor<IScrollHandler>(hit) is { } scroll)
-            Call(scroll, h => h.OnScroll(e));
+            Call(scroll, e, static (h, ev) => h.OnScroll(ev));
     }
 
     private void CollectOrder()
@@ -136,9 +137,9 @@ public sealed class PointerSystem
         var previous = hovered;
         hovered = next;
         if (Alive(previous))
-            Call(previous!, h => h.OnPointerExit(e));
+            Call(previous!, e, static (h, ev) => h.OnPointerExit(ev));
         if (next is not null)
-            Call(next, h => h.OnPointerEnter(e));
+            Call(next, e, static (h, ev) => h.OnPointerEnter(ev));
     }
 
     private void BeginPress(PointerEvent e)
@@ -151,7 +152,7 @@ public sealed class PointerSystem
         clickTarget = HandlerFor<IPointerClickHandler>(e.Hit);
         dragTarget = HandlerFor<IDragHandler>(e.Hit);
         if (pressHandler is not null)
-            Call(pressHandler, h => h.OnPointerDown(e));
+            Call(pressHandler, e, static (h, ev) => h.OnPointerDown(ev));
         if (dragTarget is { DragsAtOnce: true })
             BeginDrag(e);
     }
@@ -173,7 +174,7 @@ public sealed class PointerSystem
         }
         else if (e.Delta != Vector2.Zero)
         {
-            Call(dragTarget, h => h.OnDrag(e));
+            Call(dragTarget, e, static (h, ev) => h.OnDrag(ev));
         }
     }
 
@@ -187,10 +188,10 @@ public sealed class PointerSystem
             var handler = pressHandler;
             pressHandler = null;
             if (Alive(handler))
-                Call(handler, h => h.OnPointerUp(e));
+                Call(handler, e, static (h, ev) => h.OnPointerUp(ev));
         }
-        Call(dragTarget!, h => h.OnBeginDrag(e));
-        Call(dragTarget!, h => h.OnDrag(e));
+        Call(dragTarget!, e, static (h, ev) => h.OnBeginDrag(ev));
+        Call(dragTarget!, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void EndPress(PointerEvent e, bool click)
@@ -205,15 +206,15 @@ public sealed class PointerSystem
         clickTarget = null;
         dragTarget = null;
         if (Alive(handler))
-            Call(handler!, h => h.OnPointerUp(e));
+            Call(handler!, e, static (h, ev) => h.OnPointerUp(ev));
         if (drag is not null)
         {
             if (Alive(drag))
-                Call(drag, h => h.OnEndDrag(e));
+                Call(drag, e, static (h, ev) => h.OnEndDrag(ev));
             return;
         }
         if (click && target is not null && Alive(target) && ReferenceEquals(HandlerFor<IPointerClickHandler>(e.Hit), target))
-            Call(target, h => h.OnPointerClick(e));
+            Call(target, e, static (h, ev) => h.OnPointerClick(ev));
     }
 
     private void Cancel(PointerEvent e)
@@ -225,11 +226,12 @@ public sealed class PointerSystem
 
     private static bool Alive(object? handler) => handler is Component { IsActiveAndEnabled: true } c && !c.Owner.IsDestroyed;
 
-    private void Call<T>(T handler, Action<T> call) where T : class
+    // The event goes in as an argument so the handlers' lambdas capture nothing and allocate nothing.
+    private void Call<T>(T handler, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
         try
         {
-            call(handler);
+            call(handler, e);
         }
         catch (Exception ex)
         {

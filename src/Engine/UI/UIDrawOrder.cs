@@ -10,16 +10,36 @@ namespace Flyway.Engine.UI;
 /// </summary>
 public static class UIDrawOrder
 {
+    // Scratch for sorting siblings, used as a stack: each level of the walk sorts its own range at the end
+    // and gives it back before returning, so a steady frame allocates nothing once these have grown.
+    [ThreadStatic]
+    private static List<SceneObject>? sortObjects;
+
+    [ThreadStatic]
+    private static List<int>? sortKeys;
+
     /// <summary>Fills <paramref name="into"/> with the world's active canvases, first drawn first.</summary>
     public static void CollectCanvases(World world, List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in world.FindAll<Canvas>())
+        world.FindAll(into);
+        for (var i = into.Count - 1; i >= 0; i--)
         {
-            if (c.IsActiveAndEnabled)
-                into.Add(c);
+            if (!into[i].IsActiveAndEnabled)
+                into.RemoveAt(i);
         }
-        into.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Owner.Id.CompareTo(b.Owner.Id));
+        // Insertion sort: stable, allocation-free and quick for the handful of canvases a screen has.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && CompareCanvases(into[j], c) > 0)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
     }
 
     /// <summary>Appends the drawable elements of <paramref name="canvas"/> to <paramref name="into"/>, first drawn first.</summary>
@@ -39,15 +59,19 @@ public static class UIDrawOrder
     /// <summary>The sibling order of an object: the draw order of its first element, 0 without one.</summary>
     public static int OrderOf(SceneObject obj) => obj.GetComponent<UIElement>()?.DrawOrder ?? 0;
 
+    private static int CompareCanvases(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Owner.Id.CompareTo(b.Owner.Id);
+
     private static void Visit(SceneObject obj, Canvas canvas, List<UIElement> into)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
         if (obj != canvas.Owner && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
             return;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is UIElement { IsActiveAndEnabled: true } element)
+            if (components[i] is UIElement { IsActiveAndEnabled: true } element)
                 into.Add(element);
         }
         var children = obj.Transform.Children;
@@ -55,19 +79,41 @@ public static class UIDrawOrder
             return;
         if (!NeedsSorting(children))
         {
-            foreach (var child in children)
-                Visit(child.Owner, canvas, into);
+            for (var i = 0; i < children.Count; i++)
+                Visit(children[i].Owner, canvas, into);
             return;
         }
-        var sorted = new SceneObject[children.Count];
-        for (var i = 0; i < sorted.Length; i++)
-            sorted[i] = children[i].Owner;
-        // A stable sort: equal orders keep hierarchy order.
-        var keys = sorted.Select(OrderOf).ToArray();
-        var index = Enumerable.Range(0, sorted.Length).ToArray();
-        Array.Sort(index, (a, b) => keys[a] != keys[b] ? keys[a].CompareTo(keys[b]) : a.CompareTo(b));
-        foreach (var i in index)
-            Visit(sorted[i], canvas, into);
+        var objects = sortObjects ??= new List<SceneObject>();
+        var keys = sortKeys ??= new List<int>();
+        var start = objects.Count;
+        for (var i = 0; i < children.Count; i++)
+        {
+            // A stable insertion sort of this level's range: equal orders keep hierarchy order.
+            var child = children[i].Owner;
+            var key = OrderOf(child);
+            objects.Add(child);
+            keys.Add(key);
+            var j = objects.Count - 2;
+            while (j >= start && keys[j] > key)
+            {
+                objects[j + 1] = objects[j];
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            objects[j + 1] = child;
+            keys[j + 1] = key;
+        }
+        var count = children.Count;
+        try
+        {
+            for (var i = 0; i < count; i++)
+                Visit(objects[start + i], canvas, into);
+        }
+        finally
+        {
+            objects.RemoveRange(start, objects.Count - start);
+            keys.RemoveRange(start, keys.Count - start);
+        }
     }
 
     private static bool NeedsSorting(IReadOnlyList<Transform> children)

@@ -17,6 +17,12 @@ public static class GameScenes
         list.Add(SceneNames.ForestEnv01, SceneNames.FirstGroundIndex, Grounds.PineForest.Build);
         list.Add(SceneNames.ForestEnv02, SceneNames.FirstGroundIndex + 1, Grounds.LakeMarsh.Build);
         list.Add(SceneNames.ForestEnv03, SceneNames.FirstGroundIndex + 2, Grounds.RedCanyon.Build);
+        list.Add(Flyway.Game.AnimalHunt.HuntScenes.Menu, Flyway.Game.AnimalHunt.HuntScenes.MenuIndex, AnimalHunt.HuntMenuScene.Build);
+        list.Add(Flyway.Game.AnimalHunt.HuntScenes.AnimalSelection, Flyway.Game.AnimalHunt.HuntScenes.AnimalSelectionIndex, AnimalHunt.AnimalSelectionScene.Build);
+        list.Add(Flyway.Game.AnimalHunt.HuntScenes.LevelSelection, Flyway.Game.AnimalHunt.HuntScenes.LevelSelectionIndex, AnimalHunt.LevelSelectionScene.Build);
+        list.Add(Flyway.Game.AnimalHunt.HuntScenes.WeaponSelection, Flyway.Game.AnimalHunt.HuntScenes.WeaponSelectionIndex, AnimalHunt.WeaponSelectionScene.Build);
+        list.Add(Flyway.Game.AnimalHunt.HuntScenes.DayHunt, Flyway.Game.AnimalHunt.HuntScenes.DayHuntIndex, AnimalHunt.HuntLevelScene.BuildDay);
+        list.Add(Flyway.Game.AnimalHunt.HuntScenes.NightHunt, Flyway.Game.AnimalHunt.HuntScenes.NightHuntIndex, AnimalHunt.HuntLevelScene.BuildNight);
         list.Add(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.BuildIndex, Sandbox.SandboxScene.Build);
         return list;
     }

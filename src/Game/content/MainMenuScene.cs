@@ -1,13 +1,16 @@
-using System.Numerics;
 using Flyway.Engine.Core;
 using Flyway.Engine.Rendering;
-using Flyway.Engine.UI;
+using Flyway.Game.Ambient;
+using Flyway.Game.Content.Menus;
+using Flyway.Game.Services;
 
 namespace Flyway.Game.Content;
 
 /// <summary>
-/// PLACEHOLDER main menu: the valley backdrop, the title and the coin balance. The real main menu, with
-/// its panels, carousels and shop, replaces this builder when the menus are built.
+/// The main menu scene: the valley backdrop under a slowly circling camera with its wildlife, the menu
+/// music (it follows the music slider), analytics, the ad manager and the reward
+/// router (they stay from the start-up scene when there was one; these then go away), and the kept front-end
+/// canvas, whose main menu comes up when the scene starts.
 /// </summary>
 public static class MainMenuScene
 {
@@ -18,27 +21,15 @@ public static class MainMenuScene
         scene.Render.FogColor = scene.Render.SkyHorizon;
         scene.Render.SkyTop = Rgba.FromHex("#2F6DB5");
 
-        var cam = world.CreateObject("Main Camera");
-        cam.AddComponent(new Camera { FieldOfView = 55f, FarClip = 400f });
-        cam.AddComponent(new OrbitCamera { Angle = 20f, Speed = 2f, Radius = Backdrop.OrbitRadius, Height = 26f });
+        var camera = MenuBackdropCamera.Add(world, startAngle: 20f);
+        AmbientProps.AddMenuWildlife(world, camera.Transform.Parent!.Owner, (x, z) => Backdrop.Height(x, z, 7));
+        AmbientProps.AddMenuMusic(world);
 
-        var canvas = Ui.Canvas(world, "Main Menu Canvas");
-        Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("menu shade", Palette.PanelDark.WithAlpha(0.55f), Rgba.Clear));
-        var title = Ui.Label(canvas, "Title", "FLYWAY", Palette.TitleSize, new Vector2(0.5f, 0f), new Vector2(0, 110),
-            new Vector2(800, 120));
-        title.Bold = true;
-        Ui.Label(canvas, "Subtitle", "Main menu", Palette.BodySize, new Vector2(0.5f, 0f), new Vector2(0, 180),
-            new Vector2(800, 40), Palette.Accent);
+        world.CreateObject("AdManager").AddComponent<AdManager>();
+        world.CreateObject("RewardManager").AddComponent<RewardManager>();
+        world.CreateObject("GameAnalyticsManager").AddComponent<GameAnalyticsManager>();
 
-        var wallet = Ui.Image(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-150, 50), new Vector2(240, 60), Palette.PanelDark, 0.5f);
-        Ui.Image(wallet.Owner, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(40, 40), Rgba.White, 0f, Art.Coin());
-        var coins = Ui.Label(wallet.Owner, "Coins", "", Palette.BodySize, new Vector2(0f, 0.5f), new Vector2(136, 0),
-            new Vector2(160, 50), Palette.Coin, TextAlign.Left);
-        coins.Bold = true;
-        Ui.Label(canvas, "Hint", "Press Esc to quit", Palette.SmallSize, new Vector2(0.5f, 1f), new Vector2(0, -112),
-            new Vector2(600, 30), Palette.TextDim);
-
-        var menu = world.CreateObject("Main Menu");
-        menu.AddComponent(new PlainMainMenu { CoinsLabel = coins });
+        FrontEndCanvas.Ensure(world);
+        world.CreateObject("Main Menu Start").AddComponent<MainMenuStart>();
     }
 }

@@ -9,6 +9,9 @@ public interface IWeaponCommandHandler
     /// <summary>Bring the weapon back.</summary>
     void doNormal();
 
-    /// <summary>Ammunition was picked up.</summary>
+    /// <summary>Ammunition was picked up: the gun takes its reserve total from the weapon selector.</summary>
     void pickAmmo();
+
+    /// <summary>Ammunition was picked up: <paramref name="inventoryAmmo"/> is the weapon's new reserve total.</summary>
+    void pickAmmo(int inventoryAmmo);
 }

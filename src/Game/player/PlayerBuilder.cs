@@ -1,20 +1,17 @@
 using System.Numerics;
 using Flyway.Engine.Core;
+using Flyway.Game.Content.FirstPerson;
 
 namespace Flyway.Game.Player;
 
-/// <summary>Builds the hunt's player. (Contract only so far; being written.)</summary>
+/// <summary>Builds the hunt's player (see <see cref="PlayerKit"/> for what it is made of).</summary>
 public static class PlayerBuilder
 {
     /// <summary>
-    /// Creates the player, tagged "Player", standing at <paramref name="position"/>, with its look, its
-    /// camera (the scene's "Main Camera") and its weapons; returns the player's object.
+    /// Creates the player, tagged "Player", standing at <paramref name="position"/> (its feet), with its
+    /// controller, look, character body, the scene's "Main Camera" as its eye, the weapon camera, the
+    /// weapon selector with the guns it owns and has equipped in the shop, and the ray firer; returns the
+    /// player's object. Call while the hunt scene is built or at any time after.
     /// </summary>
-    public static SceneObject Build(World world, Vector3 position)
-    {
-        var player = world.CreateObject("Player");
-        player.Tag = "Player";
-        player.Transform.Position = position;
-        return player;
-    }
+    public static SceneObject Build(World world, Vector3 position) => PlayerKit.Build(world, position);
 }

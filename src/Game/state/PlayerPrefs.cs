@@ -14,6 +14,11 @@ namespace Fernlight;
 /// culture, so a file reads back the same whatever the player's number format. A damaged file keeps every
 /// entry that parses and logs the rest; no operation throws because of file content or disk trouble.
 /// </para>
+/// <para>
+/// Keys and string values are kept as text the file can hold: a line break (CR or LF) becomes a blank, so
+/// the file stays one line, and half of a surrogate pair becomes U+FFFD, as UTF-8 would write it anyway. What
+/// a getter returns is therefore the same before and after a restart.
+/// </para>
 /// Main thread only.
 /// </summary>
 public static class PlayerPrefs
@@ -47,10 +52,17 @@ public static class PlayerPrefs
     private static bool loaded;
 
     /// <summary>
+    /// Replaces the file at the first argument with the text of the second, crash-safely; throws an
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk refuses. Tests
+    /// put a failing writer here to play a full disk or a read-only folder.
+    /// </summary>
+    internal static Action<string, string> WriteFile { get; set; } = SafeFile.WriteAllText;
+
+    /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any value of any type; a null
     /// value is stored as "". Nothing reaches the disk before <see cref="Flush"/>.
     /// </summary>
-    public static void SetString(string key, string value) => Set(key, value ?? "");
+    public static void SetString(string key, string value) => Set(key, Storable(value ?? ""));
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any value of any type.</summary>
     public static void SetInt(string key, int value) => Set(key, value);
@@ -69,9 +81,10 @@ public static class PlayerPrefs
     public static string GetString(string key, string defaultValue)
     {
         EnsureLoaded();
+        key = Storable(key);
         if (playerPrefsHashtable.TryGetValue(key, out var value))
             return TextOf(value);
-        defaultValue ??= "";
+        defaultValue = Storable(defaultValue ?? "");
         Enter(key, defaultValue);
         return defaultValue;
     }
@@ -93,7 +106,7 @@ public static class PlayerPrefs
     public static string? GetString(string key)
     {
         EnsureLoaded();
-        return playerPrefsHashtable.TryGetValue(key, out var value) ? TextOf(value) : null;
+        return playerPrefsHashtable.TryGetValue(Storable(key), out var value) ? TextOf(value) : null;
     }
 
     /// <summary>The int under <paramref name="key"/>, or 0 when absent or of another type. Never adds an entry.</summary>
@@ -109,7 +122,7 @@ public static class PlayerPrefs
     public static bool HasKey(string key)
     {
         EnsureLoaded();
-        return playerPrefsHashtable.ContainsKey(key);
+        return playerPrefsHashtable.ContainsKey(Storable(key));
     }
 
     /// <summary>
@@ -119,7 +132,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key)
     {
         EnsureLoaded();
-        playerPrefsHashtable.Remove(key);
+        playerPrefsHashtable.Remove(Storable(key));
     }
 
     /// <summary>Empties the table; like <see cref="DeleteKey"/>, does not mark it changed.</summary>
@@ -144,9 +157,22 @@ public static class PlayerPrefs
             fileName = ResolveFileName();
         var failure = "PlayerPrefs:Flush() opening file for writing failed: " + fileName;
         if (fileName.Length == 0)
+        {
             Log.Warning(failure);
-        else if (SafeFile.TryWriteAllText(fileName, serializedOutput + "\n", failure))
+            return;
+        }
+        // The reader drops a byte-order mark at the start of the file, so a first key that begins with one
+        // (U+FEFF) gets a mark of its own in front and reads back whole.
+        var text = serializedOutput.StartsWith('\uFEFF') ? "\uFEFF" + serializedOutput + "\n" : serializedOutput + "\n";
+        try
+        {
+            WriteFile(fileName, text);
             serializedOutput = "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning(failure);
+        }
     }
 
     /// <summary>Builds the file line from the table into <c>serializedOutput</c>.</summary>
@@ -230,6 +256,13 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>A copy of the table's entries in enumeration order (tests compare whole tables).</summary>
+    internal static List<KeyValuePair<string, object>> Entries()
+    {
+        EnsureLoaded();
+        return [.. playerPrefsHashtable];
+    }
+
     /// <summary>Drops all state, so the next operation reads the file again as a new process would.</summary>
     internal static void ResetForTests()
     {
@@ -244,7 +277,7 @@ public static class PlayerPrefs
     private static void Set(string key, object value)
     {
         EnsureLoaded();
-        Enter(key, value);
+        Enter(Storable(key), value);
     }
 
     private static void Enter(string key, object value)
@@ -256,6 +289,7 @@ public static class PlayerPrefs
     private static T GetTyped<T>(string key, T defaultValue, string getter) where T : struct
     {
         EnsureLoaded();
+        key = Storable(key);
         if (!playerPrefsHashtable.TryGetValue(key, out var value))
         {
             Enter(key, defaultValue);
@@ -270,7 +304,40 @@ public static class PlayerPrefs
     private static T Peek<T>(string key) where T : struct
     {
         EnsureLoaded();
-        return playerPrefsHashtable.TryGetValue(key, out var value) && value is T typed ? typed : default;
+        return playerPrefsHashtable.TryGetValue(Storable(key), out var value) && value is T typed ? typed : default;
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> as the one-line UTF-8 file can hold it: CR and LF become blanks and an unpaired
+    /// surrogate becomes U+FFFD. Text without either comes back as the same instance.
+    /// </summary>
+    internal static string Storable(string text)
+    {
+        var i = 0;
+        while (i < text.Length)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i += 2;
+            else if (c is '\r' or '\n' || char.IsSurrogate(c))
+                break;
+            else
+                i++;
+        }
+        if (i == text.Length)
+            return text;
+        var clean = new StringBuilder(text.Length).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c is '\r' or '\n')
+                clean.Append(' ');
+            else if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                clean.Append(c).Append(text[++i]);
+            else
+                clean.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+        }
+        return clean.ToString();
     }
 
     private static string TextOf(object value) => value switch

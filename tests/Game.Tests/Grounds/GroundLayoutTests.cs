@@ -40,7 +40,10 @@ public sealed class GroundLayoutTests(GroundSet grounds) : IClassFixture<GroundS
 
         var camera = g.World.Find(GroundNames.MainCamera)!;
         Assert.Equal(65f, camera.GetComponent<Camera>()!.FieldOfView);
-        Assert.Equal(starts[0].Position + new Vector3(0, GroundBuilder.EyeHeight, 0), camera.Transform.Position);
+        // The camera rides on the player, who has settled onto the floor under the first start by now.
+        var eye = camera.Transform.Position - starts[0].Position;
+        Assert.Equal(Vector2.Zero, new Vector2(eye.X, eye.Z));
+        Assert.InRange(eye.Y, GroundBuilder.EyeHeight - 0.02f, GroundBuilder.EyeHeight + 0.001f);
     }
 
     [Theory]

@@ -3,18 +3,22 @@ using Flyway.Engine.Core;
 using Flyway.Engine.Raylib;
 using Flyway.Game.Content;
 using Flyway.Game.Content.Grounds;
+using Flyway.Game.Player;
 
 namespace Flyway.Window.Tests.Grounds;
 
 /// <summary>
-/// The three hunting grounds in a real window (run under xvfb-run): each is loaded in turn and
-/// photographed from player start 1 and from the stand, into the screenshot folder. Every picture must
-/// show a drawn world, and the three grounds must look unlike each other.
+/// The three hunting grounds in a real window (run under xvfb-run): each is loaded in turn and the
+/// first-person player is put on player start 1 (on the ground) and on start 2 (the hunting stand's deck),
+/// and photographed through its own camera into the screenshot folder. The camera must be at the player's
+/// eye on that start (high above the ground on the deck), every picture must show a drawn world, the deck
+/// view must differ from the ground view, and the three grounds must look unlike each other.
 /// </summary>
 [Collection("Screen")]
 public class GroundWindowTests
 {
-    private static readonly (int Start, string Name)[] Views = [(0, "start01"), (1, "stand")];
+    /// <summary>The start photographed, its picture's name and the look's pitch (degrees, positive up).</summary>
+    private static readonly (int Start, string Name, float Pitch)[] Views = [(0, "start01", 4f), (1, "stand", -12f)];
 
     [SkippableFact]
     public void Each_ground_is_drawn_from_its_first_start_and_its_stand_and_the_three_look_different()
@@ -22,6 +26,7 @@ public class GroundWindowTests
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         var grounds = HuntingGrounds.All.Select(p => p.SceneName).ToList();
         var shots = new List<(string Ground, string View, string Path)>();
+        var eyes = new List<(string Ground, string View, Vector3 Eye, Vector3 Start, float Terrain)>();
         var stats = new List<RenderStats>();
         var stage = 0;
         var inStage = 0;
@@ -35,20 +40,24 @@ public class GroundWindowTests
                 if (world.ActiveScene.Name != ground || world.IsLoadPending)
                     return;
                 inStage++;
+                var player = world.FindWithTag("Player")!;
+                var start = world.FindFirst<HuntingGround>()!.PlayerStarts[view.Start];
                 if (inStage == 1)
                 {
-                    // The camera goes where the player would stand, at eye height, looking the start's way.
-                    var start = world.FindFirst<HuntingGround>()!.PlayerStarts[view.Start];
-                    var look = world.FindFirst<FreeLookCamera>()!;
-                    look.Transform.Position = start.Position + new Vector3(0f, GroundBuilder.EyeHeight, 0f);
-                    look.Yaw = start.EulerAngles.Y;
-                    look.Pitch = view.Start == 0 ? -4f : 10f;
+                    // The player's body goes on the start (on the deck for the stand), turned the start's way;
+                    // the look pitches as the player would tilt it. The view is the player's own camera.
+                    player.Transform.Position = start.Position;
+                    player.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, start.EulerAngles.Y, 0f));
+                    player.GetComponentInChildren<camerarotate>()!.rotationY = view.Pitch;
                 }
                 else if (inStage == settle)
                 {
                     var path = Path.Combine(Screen.ShotFolder, $"{ground}-{view.Name}.png");
                     frame.Host.RequestScreenshot(path);
+                    var eye = player.GetComponent<playercontroller>()!.mycamera!.Transform.Position;
+                    var foot = start.Position;
                     shots.Add((ground, view.Name, path));
+                    eyes.Add((ground, view.Name, eye, foot, world.FindFirst<HuntingGround>()!.HeightAt(foot.X, foot.Z)));
                 }
                 else if (inStage == settle + 1)
                 {
@@ -66,6 +75,16 @@ public class GroundWindowTests
 
         Assert.Equal(0, code);
         Assert.Equal(grounds.Count * Views.Length, shots.Count);
+        foreach (var (ground, view, eye, start, terrain) in eyes)
+        {
+            // The picture is taken from the player's eye standing on that start, not from wherever the camera was.
+            Assert.True(Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(start.X, start.Z)) < 0.6f, $"{ground} {view}: eye {eye} is not over the start {start}");
+            Assert.InRange(eye.Y - start.Y, 1.2f, 2.2f);
+            if (view == "stand")
+                Assert.True(eye.Y - terrain > GroundBuilder.EyeHeight + 3.5f, $"{ground}: the stand view is {eye.Y - terrain:0.0} m above the ground, not from the deck");
+            else
+                Assert.True(eye.Y - terrain < 2.5f, $"{ground}: the ground view is {eye.Y - terrain:0.0} m above the ground");
+        }
         var pictures = shots.Select(s => (s.Ground, s.View, Shot: Shot.Load(s.Path))).ToList();
         foreach (var (ground, view, shot) in pictures)
         {
@@ -73,6 +92,12 @@ public class GroundWindowTests
             Assert.True(shot.DistinctColours() > 300, $"{ground} {view} shows a varied scene ({shot.Path})");
         }
         Assert.All(stats, s => Assert.True(s.Triangles > 5000 && s.DrawCalls > 10, s.ToString()));
+        foreach (var ground in grounds)
+        {
+            var fromGround = pictures.Single(p => p.Ground == ground && p.View == "start01").Shot;
+            var fromStand = pictures.Single(p => p.Ground == ground && p.View == "stand").Shot;
+            Assert.True(fromStand.DifferenceFrom(fromGround) > 8, $"{ground}: the stand view looks like the ground view ({fromStand.Path})");
+        }
         // At a glance: the sky (top quarter) and the ground (bottom third) differ in colour between every two grounds.
         var looks = pictures.Where(p => p.View == "start01").Select(p => (Sky: Mean(p.Shot, 0f, 0.25f), Ground: Mean(p.Shot, 0.67f, 1f))).ToList();
         for (var a = 0; a < looks.Count; a++)

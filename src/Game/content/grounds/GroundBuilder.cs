@@ -19,7 +19,14 @@ public static class GroundBuilder
     /// <summary>Height of the eye above a start point.</summary>
     public const float EyeHeight = 1.75f;
 
-    public static void Build(World world, Scene scene, GroundPlan plan)
+    public static void Build(World world, Scene scene, GroundPlan plan) => Build(world, scene, plan, withHunt: true);
+
+    /// <summary>
+    /// Builds the ground as <see cref="Build(World, Scene, GroundPlan)"/> does; with <paramref name="withHunt"/>
+    /// false the bird hunt is left out, so a scene of another mode can set up its own level on the ground.
+    /// Returns the ground's <see cref="HuntingGround"/>.
+    /// </summary>
+    public static HuntingGround Build(World world, Scene scene, GroundPlan plan, bool withHunt)
     {
         var build = new GroundBuild(world, scene, plan);
         var sun = world.CreateObject(GroundNames.Sun);
@@ -45,7 +52,9 @@ public static class GroundBuilder
         AddCamera(build);
         GroundPhysics.Add(build);
         GroundNavigation.Add(build);
-        Hunt.HuntScene.Add(build.World, build.Scene, ground);
+        if (withHunt)
+            Hunt.HuntScene.Add(build.World, build.Scene, ground);
+        return ground;
     }
 
     private static void AddTerrain(GroundBuild build)

@@ -22,8 +22,9 @@ internal static class HuntingStand
 
     private const float Post = 0.2f;
     private const float Half = DeckSize / 2f - 0.1f;
-    private const float RoofFront = 2.4f;
-    private const float RoofBack = 2.05f;
+    // High enough at the back for a 2 m climber to come off the ladder's top onto the deck.
+    private const float RoofFront = 2.9f;
+    private const float RoofBack = 2.6f;
     private const float LadderOut = 0.3f;
 
     private static readonly Rgba Timber = Rgba.FromHex("#6E5238");

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Flyway.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Flyway.Engine.Raylib.UI;
+
+/// <summary>
+/// Outlined labels drawn once into a texture of their own and then shown as one quad a frame: the outline
+/// takes eight offset copies of the text, which is most of the interface's pixels when drawn every frame.
+/// The texture holds premultiplied colour, so showing it gives what drawing the copies straight on the
+/// screen gives. It is redrawn when the text, its layout, its colours or its font change; a label whose
+/// look changes on every frame (a running clock with tenths) is drawn directly until it holds still.
+/// Textures not shown for a while are freed. Main thread, while the window is open.
+/// </summary>
+internal sealed unsafe class OutlinedTextCache : IDisposable
+{
+    private const int IdleFrames = 600;
+    private const int SteadyFrames = 2;
+
+    private readonly Dictionary<Label, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> expired = new();
+    private readonly List<Vector2> offsets = new();
+    private long frame;
+    private bool unavailable;
+
+    /// <summary>Marks the start of a frame; frees idle textures every few seconds.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 240 != 0)
+            return;
+        expired.Clear();
+        foreach (var (label, entry) in entries)
+        {
+            if (frame - entry.LastUsed > IdleFrames)
+                expired.Add(label);
+        }
+        foreach (var label in expired)
+        {
+            entries[label].Release();
+            entries.Remove(label);
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="label"/>'s lines from its texture (made or remade as needed) and returns true;
+    /// false when the label is changing too often to be worth a texture and should be drawn directly.
+    /// </summary>
+    public bool TryDraw(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
+        Color color, Color outline, float thickness)
+    {
+        if (unavailable)
+            return false;
+        if (!entries.TryGetValue(label, out var entry))
+        {
+            entry = new Entry();
+            entries.Add(label, entry);
+        }
+        entry.LastUsed = frame;
+
+        // Where the lines sit against the first one, in whole pixels: the texture keeps that layout.
+        var margin = (int)thickness + 2;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < positions.Count; i++)
+        {
+            minX = MathF.Min(minX, positions[i].X);
+            minY = MathF.Min(minY, positions[i].Y);
+            maxX = MathF.Max(maxX, positions[i].X + lines.Widths[i]);
+            maxY = MathF.Max(maxY, positions[i].Y + size);
+        }
+        var origin = new Vector2(minX - margin, minY - margin);
+        offsets.Clear();
+        for (var i = 0; i < positions.Count; i++)
+            offsets.Add(positions[i] - origin);
+
+        if (!entry.Same(linesVersion, lines, color, outline, thickness, offsets))
+        {
+            entry.Remember(linesVersion, lines, color, outline, thickness, offsets);
+            entry.Rendered = false;
+            entry.ChangedAt = frame;
+        }
+        if (!entry.Rendered)
+        {
+            // Changed within the last frame or two: not steady yet (a new label is drawn into its texture at once).
+            if (entry.HasTarget && frame - entry.ChangedAt < SteadyFrames)
+                return false;
+            var width = (int)MathF.Ceiling(maxX - minX) + 2 * margin;
+            var height = (int)MathF.Ceiling(maxY - minY) + 2 * margin;
+            if (width > 4096 || height > 4096)
+                return false;
+            if (!Render(entry, lines, font, size, spacing, color, outline, thickness, width, height))
+                return false;
+        }
+
+        var texture = entry.Target.Texture;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored upside down: a negative source height flips them back.
+        // (the lines were drawn at the top, which is the end of the stored rows).
+        DrawTextureRec(texture, new Rectangle(0, texture.Height - entry.Height, entry.Width, -entry.Height), origin, Color.White);
+        EndBlendMode();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            entry.Release();
+        entries.Clear();
+    }
+
+    private bool Render(Entry entry, LabelLines lines, Font font, float size, float spacing, Color color, Color outline, float thickness, int width, int height)
+    {
+        if (!entry.HasTarget || entry.Width < width || entry.Height < height || entry.Width > 2 * width + 64 || entry.Height > 2 * height + 64)
+        {
+            entry.Release();
+            entry.Target = LoadRenderTexture(width, height);
+            entry.HasTarget = true;
+            if (entry.Target.Id == 0 || entry.Target.Texture.Id == 0)
+            {
+                // No texture to be had (the driver refused): from now on labels are drawn directly.
+                entry.HasTarget = false;
+                unavailable = true;
+                return false;
+            }
+        }
+        entry.Width = width;
+        entry.Height = height;
+        BeginTextureMode(entry.Target);
+        ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        for (var i = 0; i < lines.Utf8.Count; i++)
+        {
+            var at = offsets[i];
+            fixed (byte* utf8 = lines.Utf8[i])
+            {
+                var s = (sbyte*)utf8;
+                if (outline.A > 0)
+                {
+                    for (var k = 0; k < 8; k++)
+                        DrawTextEx(font, s, at + OutlineOffset(k, thickness), size, spacing, outline);
+                }
+                DrawTextEx(font, s, at, size, spacing, color);
+            }
+        }
+        EndBlendMode();
+        EndTextureMode();
+        entry.Rendered = true;
+        return true;
+    }
+
+    /// <summary>The <paramref name="k"/>-th of the eight outline copies' offsets, in whole pixels.</summary>
+    public static Vector2 OutlineOffset(int k, float thickness)
+    {
+        var angle = k * MathF.PI / 4f;
+        return new Vector2(MathF.Round(MathF.Cos(angle) * thickness), MathF.Round(MathF.Sin(angle) * thickness));
+    }
+
+    private sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public bool HasTarget;
+        public int Width, Height;
+        public bool Rendered;
+        public long ChangedAt;
+        public long LastUsed;
+
+        private LabelLines? lines;
+        private int linesVersion = -1;
+        private Color color, outline;
+        private float thickness;
+        private readonly List<Vector2> offsets = new();
+
+        public bool Same(int version, LabelLines l, Color c, Color o, float t, List<Vector2> at)
+        {
+            if (!ReferenceEquals(l, lines) || version != linesVersion || !Equal(c, color) || !Equal(o, outline) || t != thickness || at.Count != offsets.Count)
+                return false;
+            for (var i = 0; i < at.Count; i++)
+            {
+                if (at[i] != offsets[i])
+                    return false;
+            }
+            return true;
+        }
+
+        public void Remember(int version, LabelLines l, Color c, Color o, float t, List<Vector2> at)
+        {
+            lines = l;
+            linesVersion = version;
+            color = c;
+            outline = o;
+            thickness = t;
+            offsets.Clear();
+            offsets.AddRange(at);
+        }
+
+        public void Release()
+        {
+            if (HasTarget)
+                UnloadRenderTexture(Target);
+            HasTarget = false;
+            Rendered = false;
+        }
+
+        private static bool Equal(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+    }
+}

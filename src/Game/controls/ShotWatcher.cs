@@ -1,0 +1,104 @@
+using Flyway.Engine.Core;
+using Flyway.Game.AnimalHunt;
+using Flyway.Game.Level.Birds;
+using Flyway.Game.Player;
+
+namespace Flyway.Game.Controls;
+
+/// <summary>
+/// Watches the player's ray firers, after the frame's ordinary steps: each shot is reported with whether a
+/// ray struck a bird or a creature (anything that takes damage, the player aside), and each such target
+/// that goes down within <see cref="KillWindow"/> game seconds of being struck is reported as a kill,
+/// with its kind (the name of the object that took the damage: "Crow", "Duck", …). It changes nothing in
+/// the game.
+/// </summary>
+public sealed class ShotWatcher : Behaviour
+{
+    /// <summary>Game seconds after a hit during which the target's fall counts as this shot's kill.</summary>
+    public const float KillWindow = 1.5f;
+
+    private readonly Dictionary<RayFirer, int> seen = new();
+    private readonly List<(Behaviour Target, double Until)> struck = new();
+
+    /// <summary>A shot was fired: true when it struck a bird or creature.</summary>
+    public event Action<bool>? Shot;
+
+    /// <summary>A struck target went down: its kind.</summary>
+    public event Action<string>? Kill;
+
+    protected override void LateUpdate()
+    {
+        foreach (var firer in World.FindAll<RayFirer>())
+        {
+            var before = seen.GetValueOrDefault(firer, -1);
+            seen[firer] = firer.ShotsFired;
+            if (before < 0)
+            {
+                // First sight of this firer: shots before now were not watched, except one fired this very frame.
+                before = firer.ShotsFired > 0 && firer.LastHits.Count > 0 ? firer.ShotsFired - 1 : firer.ShotsFired;
+            }
+            for (var shot = before; shot < firer.ShotsFired; shot++)
+            {
+                // Only the last shot's hits are kept by the firer; earlier shots of the same frame count as misses.
+                var last = shot == firer.ShotsFired - 1;
+                var hitAny = false;
+                if (last)
+                {
+                    foreach (var hit in firer.LastHits)
+                    {
+                        if (TargetOf(hit.SceneObject) is not { } target)
+                            continue;
+                        hitAny = true;
+                        if (!struck.Any(s => s.Target == target))
+                            struck.Add((target, World.Time.GameTime + KillWindow));
+                    }
+                }
+                Shot?.Invoke(hitAny);
+            }
+        }
+        for (var i = struck.Count - 1; i >= 0; i--)
+        {
+            var (target, until) = struck[i];
+            if (IsDown(target))
+            {
+                struck.RemoveAt(i);
+                Kill?.Invoke(KindOf(target));
+            }
+            else if (World.Time.GameTime > until)
+            {
+                struck.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>The damage taker a ray hit belongs to (the hit object or one above it), unless it is the player.</summary>
+    public static Behaviour? TargetOf(SceneObject? hit)
+    {
+        for (var o = hit; o is not null; o = o.Transform.Parent?.Owner)
+        {
+            if (o.GetComponent<playercontroller>() is not null)
+                return null;
+            foreach (var c in o.GetComponents<Behaviour>())
+            {
+                if (c is IDamageHandler)
+                    return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True once the target is dead or gone.</summary>
+    public static bool IsDown(Behaviour target) => target.Owner is not { IsDestroyed: false } || target switch
+    {
+        DamageManager bird => bird.hitpoints <= 0f,
+        creeper beast => beast.hitpoints <= 0f,
+        AnimalDamage animal => animal.dead || animal.health <= 0f,
+        _ => false,
+    };
+
+    private static string KindOf(Behaviour target)
+    {
+        var name = target.Owner?.Name ?? "";
+        return name.Length > 0 ? name : target.GetType().Name;
+    }
+}
