@@ -16,7 +16,9 @@ public sealed class DataFolderTests : IDisposable
 
     public DataFolderTests()
     {
-        // The platform's per-user folders are the XDG folders on Linux; point them somewhere that does not exist yet.
+        // The platform's per-user folders are the XDG folders on Linux; point them somewhere that does not exist yet,
+        // and start without the override (CI sets it for the whole run), which the cases set themselves.
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, null);
         Environment.SetEnvironmentVariable(ConfigHome, temp.File("config"));
         Environment.SetEnvironmentVariable(DataHome, temp.File("share"));
         DataFolder.Reset();
