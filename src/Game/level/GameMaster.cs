@@ -148,12 +148,7 @@ public sealed class GameMaster : Behaviour, IHuntLevelTimer
         DataCentre.Load();
         if (DataCentre.EnvID is >= 1 and <= 3 && animals.Length > 0)
         {
-            var bird = DataCentre.EnvID switch
-            {
-                1 => DataCentre.BirdID_Env01,
-                2 => DataCentre.BirdID_Env02,
-                _ => DataCentre.BirdID_Env03,
-            };
+            var bird = Unlocks.ChosenBird(DataCentre.EnvID);
             if (bird is >= 1 and <= 7)
                 currentAnimalIndex = bird - 1;
             if (DataCentre.EnvID == 1)
