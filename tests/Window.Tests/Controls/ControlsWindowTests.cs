@@ -107,7 +107,12 @@ public sealed class ControlsWindowTests : IDisposable
                         wait = 3; // the watcher reports at the end of the next frame
                         break;
                     case Stage.Hit:
-                        markerAtHit = world.FindFirst<HitMarker>()!.Showing;
+                        var hitMarker = world.FindFirst<HitMarker>()!;
+                        markerAtHit = hitMarker.Showing;
+                        // The marker fades within a quarter of a real second; on a loaded machine the frames
+                        // since the shot can use most of that, so the picture is taken of a fresh one.
+                        if (markerAtHit == HitMarkerKind.Hit)
+                            hitMarker.Show(HitMarkerKind.Hit);
                         Shoot(frame, Stage.Hit);
                         stage = Stage.KillPlace;
                         wait = 5;
@@ -133,7 +138,10 @@ public sealed class ControlsWindowTests : IDisposable
                         wait = 5;
                         break;
                     case Stage.Kill:
-                        markerAtKill = world.FindFirst<HitMarker>()!.Showing;
+                        var killMarker = world.FindFirst<HitMarker>()!;
+                        markerAtKill = killMarker.Showing;
+                        if (markerAtKill == HitMarkerKind.Kill)
+                            killMarker.Show(HitMarkerKind.Kill);
                         Shoot(frame, Stage.Kill);
                         hudRects[Stage.Kill] = (w, h, Outside(hud, w, h));
                         frame.Host.SetMode(WindowMode.Borderless);
