@@ -12,8 +12,8 @@ namespace Flyway.Bench;
 /// <summary>
 /// One headless frame of a real hunt on the first ground (every behaviour, physics, the walking birds'
 /// navigation, the HUD) with the level's bird count set to 10, 100 and 1,000 crows, the player turning,
-/// against its reference: the same hunt with no bird at all. Also the bytes the managed heap grew by per
-/// steady frame, which should be next to nothing.
+/// against its reference: the same hunt with no bird at all (still being played, not won). Also the bytes
+/// the managed heap grew by per steady frame, which should be next to nothing.
 /// </summary>
 internal static class HuntFrameBench
 {
@@ -25,8 +25,10 @@ internal static class HuntFrameBench
     public static (List<Result> Frames, Result Reference) Run(bool quick)
     {
         var samples = quick ? 120 : 600;
-        // A first hunt only warms the code up (the code is compiled again, faster, once it has run a while).
-        Measure1(10, samples);
+        // A first hunt only warms the code up: the runtime compiles hot code again, faster, once it has run a
+        // while, and a few hundred short frames are not that while (the empty hunt measured next ran at about
+        // three times its speed). It is played for a couple of seconds.
+        Measure1(10, samples, warmSeconds: 2);
         var reference = Measure1(0, samples);
         var results = new List<Result>();
         foreach (var birds in new[] { 10, 100, 1000 })
@@ -53,8 +55,12 @@ internal static class HuntFrameBench
             throw new InvalidOperationException($"the level made {list.Count} birds, not {birds}");
     }
 
-    private static Result Measure1(int birds, int samples)
+    private static Result Measure1(int birds, int samples, double warmSeconds = 0)
     {
+        // The hunt measured before is garbage now: collected here rather than in the middle of this hunt's frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var folder = Path.Combine(Path.GetTempPath(), "flyway-bench-hunt-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         DataFolder.Use(folder);
@@ -69,9 +75,24 @@ internal static class HuntFrameBench
         var master = host.World.FindFirst<GameMaster>() ?? throw new InvalidOperationException("the hunt has no level manager");
         master.LevelAnimals = [birds];
         master.GameTimeArray = [100000];
+        // With no bird the level is won in its first frame and the reference would time the level-complete
+        // panel and its routines instead of a hunt: it is kept running by leaving its completion latch unarmed
+        // once the level has set itself up (its start arms it), before its first update sees no bird left.
+        void KeepEmptyLevelRunning(FramePhase phase)
+        {
+            if (phase == FramePhase.Start && birds == 0)
+                master.levelcompleteAb = 0;
+        }
+        host.World.PhaseCompleted += KeepEmptyLevelRunning;
         host.Step();
+        host.World.PhaseCompleted -= KeepEmptyLevelRunning;
         Scatter(host.World, birds);
         host.Step(120);
+        // Settled: the heap is compacted once, so the hunt's objects lie together, as they do after any collection
+        // in a game that has been running a while, rather than among the garbage of building the scene. A frame
+        // that allocates nothing never triggers the collection that would move them; left scattered, the
+        // 1,000-bird frame ran about 1.7× slower.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var player = host.World.FindFirst<playerrotate>();
         void Frame()
         {
@@ -79,6 +100,8 @@ internal static class HuntFrameBench
             host.Step();
         }
         for (var i = 0; i < 60; i++)
+            Frame();
+        for (var warm = System.Diagnostics.Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < warmSeconds;)
             Frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var allocFrames = 120;

@@ -9,6 +9,7 @@ public sealed partial class ClipPlayer
     private readonly List<BoundPart> driven = new();
     private readonly Pose shown = new();
     private readonly Pose snapshot = new();
+    private Pose lastShown;
     private ClipState? fadeFrom;
     private float fadeLength;
     private float fadeElapsed;
@@ -69,8 +70,8 @@ public sealed partial class ClipPlayer
             // Mid-fade or restarting the same clip: blend from a still of what is shown now.
             fadeFrom = null;
             snapshot.Clear();
-            foreach (var (name, pose) in shown.Table)
-                snapshot.Set(name, pose);
+            for (var i = 0; i < lastShown.Count; i++)
+                snapshot.Set(lastShown.NameAt(i), lastShown.ValueAt(i));
         }
         fading = true;
         fadeLength = seconds;
@@ -84,18 +85,15 @@ public sealed partial class ClipPlayer
     }
 
     /// <summary>
-    /// The pose to show this frame: the current clip's, or during a fade its blend with the old pose. The fade
-    /// runs on game time (<paramref name="gameDt"/>); an old clip still playing moves on by <paramref name="playDt"/>.
+    /// The pose to show this frame: the current clip's own (not copied), or during a fade its blend with the
+    /// old pose. The fade runs on game time (<paramref name="gameDt"/>); an old clip still playing moves on by
+    /// <paramref name="playDt"/>.
     /// </summary>
     private Pose BlendFade(Pose current, float gameDt, float playDt)
     {
-        shown.Clear();
         if (!fading)
-        {
-            foreach (var (name, pose) in current.Table)
-                shown.Set(name, pose);
-            return shown;
-        }
+            return current;
+        shown.Clear();
         fadeElapsed += gameDt;
         var w = MathUtil.Clamp01(fadeElapsed / fadeLength);
         var from = snapshot;
@@ -105,30 +103,37 @@ public sealed partial class ClipPlayer
             old.SampleInto();
             from = old.Pose;
         }
-        foreach (var (name, pose) in from.Table)
-            shown.Set(name, PartPose.Blend(pose, current.Get(name), w));
-        foreach (var (name, pose) in current.Table)
+        for (var i = 0; i < from.Count; i++)
+            shown.Set(from.NameAt(i), PartPose.Blend(from.ValueAt(i), current.Get(from.NameAt(i)), w));
+        for (var i = 0; i < current.Count; i++)
         {
-            if (!from.Table.ContainsKey(name))
-                shown.Set(name, PartPose.Blend(PartPose.Rest, pose, w));
+            if (!from.Contains(current.NameAt(i)))
+                shown.Set(current.NameAt(i), PartPose.Blend(PartPose.Rest, current.ValueAt(i), w));
         }
         if (w >= 1f)
             CancelFade();
         return shown;
     }
 
-    /// <summary>Poses every part a clip has moved (rest where <paramref name="pose"/> leaves it out) and binds newly moved ones.</summary>
+    /// <summary>
+    /// Poses every part a clip has moved (rest where <paramref name="pose"/> leaves it out) and binds newly
+    /// moved ones; remembers the pose as the one shown (what a fade from a still starts from).
+    /// </summary>
     private void ApplyPose(Pose pose)
     {
+        lastShown = pose;
         foreach (var part in driven)
             part.Apply(pose.Get(part.Name));
-        foreach (var (name, value) in pose.Table)
+        // Once every part is driven there is nothing left to bind: most players get here after a frame or two.
+        if (driven.Count == parts.Count)
+            return;
+        for (var i = 0; i < pose.Count; i++)
         {
-            if (parts.TryGetValue(name, out var part) && !part.Driven)
+            if (parts.TryGetValue(pose.NameAt(i), out var part) && !part.Driven)
             {
                 part.Driven = true;
                 driven.Add(part);
-                part.Apply(value);
+                part.Apply(pose.ValueAt(i));
             }
         }
     }
@@ -148,9 +153,7 @@ public sealed partial class ClipPlayer
         {
             if (transform.Owner.IsDestroyed)
                 return;
-            transform.LocalPosition = restPosition + pose.Offset;
-            transform.LocalRotation = restRotation * pose.Rotation;
-            transform.LocalScale = restScale * pose.Scale;
+            transform.SetLocalPose(restPosition + pose.Offset, restRotation * pose.Rotation, restScale * pose.Scale);
         }
     }
 }

@@ -16,6 +16,10 @@ public sealed partial class ClipPlayer : Behaviour
     private readonly Dictionary<string, ClipState> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private float speed = 1f;
+    private Animator? animator;
+    private int componentsSeen = -1;
+
+    public ClipPlayer() => lastShown = shown;
 
     /// <summary>Playback speed of every clip, multiplied by each clip's own speed; negative values are taken as 0.</summary>
     public float Speed
@@ -100,8 +104,8 @@ public sealed partial class ClipPlayer : Behaviour
     protected override void LateUpdate()
     {
         EnsureBound();
-        if (GetComponent<Animator>() is { IsActiveAndEnabled: true } animator)
-            animator.Evaluate(this);
+        if (AnimatorNow() is { IsActiveAndEnabled: true } choosing)
+            choosing.Evaluate(this);
         if (Current is null)
             return;
         var dt = Time.DeltaTime * speed;
@@ -111,6 +115,18 @@ public sealed partial class ClipPlayer : Behaviour
         Current.SampleInto();
         var pose = BlendFade(Current.Pose, Time.DeltaTime, dt);
         ApplyPose(pose);
+    }
+
+    /// <summary>The animator on the same object, looked up again only when the object got a component (none are ever taken away).</summary>
+    private Animator? AnimatorNow()
+    {
+        var count = Owner.Components.Count;
+        if (count != componentsSeen)
+        {
+            componentsSeen = count;
+            animator = GetComponent<Animator>();
+        }
+        return animator;
     }
 
     private ClipState? Find(string name)

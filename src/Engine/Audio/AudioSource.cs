@@ -288,7 +288,15 @@ public sealed class AudioSource : Behaviour
         var now = Now;
         if (main is not null && main.IsOver(now))
             main = null;
-        oneShots.RemoveAll(pb => pb.IsOver(now));
+        // A plain loop: a lambda here would allocate its closure on every source every frame.
+        var kept = 0;
+        for (var i = 0; i < oneShots.Count; i++)
+        {
+            if (!oneShots[i].IsOver(now))
+                oneShots[kept++] = oneShots[i];
+        }
+        if (kept < oneShots.Count)
+            oneShots.RemoveRange(kept, oneShots.Count - kept);
     }
 
     private void StopPlayback(ref AudioPlayback? pb)

@@ -75,6 +75,22 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Sets the local position, rotation (normalised) and scale at once, as the three setters would; the
+    /// change counts once, and not at all when all three already had these values (an animated part holding
+    /// still costs its parent chain nothing).
+    /// </summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (position == localPosition && rotation == localRotation && scale == localScale)
+            return;
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        Touch();
+    }
+
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
     public Vector3 LocalEulerAngles
     {

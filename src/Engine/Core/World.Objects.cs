@@ -224,6 +224,7 @@ public sealed partial class World
         if (!obj.Registered)
             return;
         obj.Registered = false;
+        unregistered++;
         tags.Remove(obj, obj.Tag);
         foreach (var c in obj.Components)
             types.Remove(c);

@@ -16,7 +16,9 @@ public sealed partial class World
     private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<IFixedStepSystem> fixedBuffer = new();
     private readonly List<Behaviour> frameBuffer = new();
+    private long unregistered, updatersPruned, lateUpdatersPruned;
     private double fixedAccumulator;
     private long objectIds;
 
@@ -130,14 +132,14 @@ public sealed partial class World
         RunStarts();
         PhaseCompleted?.Invoke(FramePhase.Start);
 
-        RunList(updaters, static b => b.CallUpdate());
+        RunList(updaters, ref updatersPruned, static b => b.CallUpdate());
         PhaseCompleted?.Invoke(FramePhase.Update);
 
         Scheduler.RunDue();
         Routines.RunDue();
         PhaseCompleted?.Invoke(FramePhase.Delayed);
 
-        RunList(lateUpdaters, static b => b.CallLateUpdate());
+        RunList(lateUpdaters, ref lateUpdatersPruned, static b => b.CallLateUpdate());
         PhaseCompleted?.Invoke(FramePhase.LateUpdate);
 
         RunFixedSteps();
@@ -179,19 +181,17 @@ public sealed partial class World
         }
     }
 
-    private void RunList(List<Behaviour> list, Action<Behaviour> hook)
+    private void RunList(List<Behaviour> list, ref long prunedAt, Action<Behaviour> hook)
     {
-        frameBuffer.Clear();
-        var removed = false;
-        foreach (var b in list)
+        // Behaviours of objects gone for good leave the list, looked for only after an object went: a frame
+        // with thousands of behaviours then reads each of them once, not twice.
+        if (prunedAt != unregistered)
         {
-            if (b.Owner.IsDestroyed && !b.Owner.Registered)
-                removed = true;
-            else
-                frameBuffer.Add(b);
-        }
-        if (removed)
+            prunedAt = unregistered;
             list.RemoveAll(static b => b.Owner.IsDestroyed && !b.Owner.Registered);
+        }
+        frameBuffer.Clear();
+        frameBuffer.AddRange(list);
         foreach (var b in frameBuffer)
         {
             if (b.IsRunning && b.Started && !b.Owner.IsDestroyed)
@@ -209,7 +209,10 @@ public sealed partial class World
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
-            foreach (var s in fixedSystems.ToArray())
+            // A copy, since a system may come or go during a step; kept from step to step so stepping allocates nothing.
+            fixedBuffer.Clear();
+            fixedBuffer.AddRange(fixedSystems);
+            foreach (var s in fixedBuffer)
             {
                 try
                 {

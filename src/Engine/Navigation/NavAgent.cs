@@ -16,6 +16,8 @@ public sealed class NavAgent : Behaviour
     private float[] remainingAfter = [];
     private int next;
     private NavGrid? grid;
+    private Vector3 requested;
+    private NavGrid? requestedOn;
 
     /// <summary>Walking speed in metres per second of game time.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -67,18 +69,23 @@ public sealed class NavAgent : Behaviour
 
     /// <summary>
     /// Plans a path from where the agent stands to <paramref name="target"/> and follows it (unless stopped).
-    /// False when there is no grid or no path; the agent then keeps the path it had.
+    /// False when there is no grid or no path; the agent then keeps the path it had. Asking again for the
+    /// target of the path it is on (as a walker does every frame) keeps that path and costs nothing.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (Grid is not { } g)
             return false;
-        if (HasPath && TryMoveEnd(g, target))
+        if (HasPath && target == requested && ReferenceEquals(g, requestedOn))
             return true;
-        var path = g.FindPath(Transform.Position, target);
-        if (path is null)
-            return false;
-        Follow(path);
+        if (!(HasPath && TryMoveEnd(g, target)))
+        {
+            var path = g.FindPath(Transform.Position, target);
+            if (path is null)
+                return false;
+            Follow(path);
+        }
+        (requested, requestedOn) = (target, g);
         return true;
     }
 

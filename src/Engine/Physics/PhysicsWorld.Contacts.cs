@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld
         {
             if (trigger.Host is not { } host)
                 continue;
+            var hostStatic = host.Kind == BodyKind.Static;
             foreach (var shape in trigger.Shapes)
             {
                 near.Clear();
@@ -117,7 +118,10 @@ public sealed partial class PhysicsWorld
                 jitter.DynamicTree.Query(near, box);
                 foreach (var proxy in near)
                 {
-                    if (proxy is not RigidBodyShape other || OwnerOf(proxy) is not { Host: { } otherHost } c || otherHost == host)
+                    // A boundary wall's box holds hundreds of terrain triangles: static pairs go first, cheaply.
+                    if (proxy is not RigidBodyShape other || (hostStatic && other.RigidBody.MotionType == MotionType.Static))
+                        continue;
+                    if (OwnerOf(proxy) is not { Host: { } otherHost } c || otherHost == host)
                         continue;
                     if (host.Kind == BodyKind.Static && otherHost.Kind == BodyKind.Static)
                         continue;
@@ -128,6 +132,8 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        // Hold no shape past the query: a removed collider left here keeps its whole scene in memory.
+        near.Clear();
     }
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flyway.Engine.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using JWorld = Jitter2.World;
 
 namespace Flyway.Engine.Physics;
@@ -43,6 +44,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         var filter = new PhysicsFilters(this);
         jitter.BroadPhaseFilter = filter;
         jitter.NarrowPhaseFilter = filter;
+        // Two shapes of which neither is on a dynamic body never touch (Jitter2 resolves only pairs with a
+        // dynamic body), so their boxes are not worth a pair in the broad phase. Jitter2 pairs every
+        // overlapping box as a shape arrives or moves, walks every pair on every step, and prunes pairs of
+        // sleeping shapes only a small part of its table per step: a ground's tens of thousands of static
+        // pairs made the steps for seconds after each scene load several times slower, and a flock of
+        // kinematic birds walking and flying among each other and the trees kept thousands of pairs that
+        // made the step grow with the square of the birds. A body that turns dynamic is paired anew when
+        // its motion type changes (the physics tests check a crate and a shot bird made dynamic still land).
+        var pairs = jitter.DynamicTree.Filter;
+        jitter.DynamicTree.Filter = (a, b) => pairs(a, b) && !(a is RigidBodyShape sa && b is RigidBodyShape sb &&
+                                                              sa.RigidBody.MotionType != MotionType.Dynamic &&
+                                                              sb.RigidBody.MotionType != MotionType.Dynamic);
         StepDuration = world.Time.FixedDeltaTime;
         world.AddFixedStepSystem(this);
     }
@@ -53,6 +66,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (!disposed)
             jitter.Dispose();
     }
+
+    /// <summary>Pairs of shapes the broad phase keeps for the narrow phase to look at each step.</summary>
+    internal int BroadPhasePairs => jitter.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Gravity for dynamic bodies that use it, in m/s²; (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity

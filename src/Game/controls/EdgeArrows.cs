@@ -24,6 +24,8 @@ public sealed class EdgeArrows : Behaviour
     private static Picture[]? pictures;
     private readonly List<Image> pool = new();
     private readonly List<Vector2> shown = new();
+    private readonly List<SceneObject> birds = new();
+    private readonly List<(float Distance, Vector2 Direction)> offView = new();
 
     /// <summary>The camera whose view counts (the scene's "Main Camera", else its first camera by depth, when unset).</summary>
     public Camera? View;
@@ -49,8 +51,11 @@ public sealed class EdgeArrows : Behaviour
         var t = camera.Transform;
         var eye = t.Position;
         var (right, up, forward) = (t.Right, t.Up, t.Forward);
-        var offView = new List<(float Distance, Vector2 Direction)>();
-        foreach (var bird in World.FindAllWithTag(GameMaster.AnimalTag))
+        // Reused lists, and only the nearest few kept in order: a frame allocates nothing and stays linear in the birds.
+        offView.Clear();
+        birds.Clear();
+        World.FindAllWithTag(GameMaster.AnimalTag, birds);
+        foreach (var bird in birds)
         {
             var rel = bird.Transform.Position - eye;
             var x = Vector3.Dot(rel, right);
@@ -61,9 +66,9 @@ public sealed class EdgeArrows : Behaviour
             var dir = new Vector2(x, -y);
             if (z <= 0f && dir.LengthSquared() < 1e-6f)
                 dir = new Vector2(0f, 1f);
-            offView.Add((rel.Length(), Vector2.Normalize(dir)));
+            KeepNearest((rel.Length(), Vector2.Normalize(dir)));
         }
-        offView.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        birds.Clear();
         var canvas = Layout ??= Owner.GetComponentInParent<Canvas>();
         var scale = canvas?.ScaleFor(w, h) ?? 1f;
         var half = new Vector2(w / scale / 2f - Margin, h / scale / 2f - Margin);
@@ -81,6 +86,19 @@ public sealed class EdgeArrows : Behaviour
             arrow.Picture = PictureFor(dir);
         }
         HideFrom(count);
+    }
+
+    /// <summary>Puts a bird off the view among the nearest <see cref="MaxArrows"/> so far, nearest first.</summary>
+    private void KeepNearest((float Distance, Vector2 Direction) bird)
+    {
+        var at = offView.Count;
+        while (at > 0 && offView[at - 1].Distance > bird.Distance)
+            at--;
+        if (at >= MaxArrows)
+            return;
+        if (offView.Count == MaxArrows)
+            offView.RemoveAt(MaxArrows - 1);
+        offView.Insert(at, bird);
     }
 
     /// <summary>The arrow picture nearest in direction to <paramref name="dir"/> (x right, y down).</summary>

@@ -86,6 +86,10 @@ public sealed class GameMaster : Behaviour, IHuntLevelTimer
     /// <summary>Birds alive in the current frame.</summary>
     public int currentAnimals;
 
+    // What the HUD's time and bird labels show now (the label, then its numbers).
+    private (Flyway.Engine.UI.Label?, int, int) shownTime = (null, -1, -1);
+    private (Flyway.Engine.UI.Label?, int, int) shownBirds = (null, -1, -1);
+
     /// <summary>Seconds allowed for the level; in a scene without bird templates its scene value stays.</summary>
     public float totalGameTime;
 
@@ -194,10 +198,17 @@ public sealed class GameMaster : Behaviour, IHuntLevelTimer
 
         if (hudmenuController is { } hud)
         {
-            if (hud.TimeLabel is { } time)
+            // The texts are made again only when what they show changed: a steady frame builds no strings.
+            if (hud.TimeLabel is { } time && (time, mints, sec) != shownTime)
+            {
+                shownTime = (time, mints, sec);
                 time.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", mints, sec);
-            if (hud.BeastsLabel is { } beasts)
+            }
+            if (hud.BeastsLabel is { } beasts && (beasts, currentAnimals, totalAnimals) != shownBirds)
+            {
+                shownBirds = (beasts, currentAnimals, totalAnimals);
                 beasts.Text = currentAnimals.ToString(CultureInfo.InvariantCulture) + " / " + totalAnimals.ToString(CultureInfo.InvariantCulture);
+            }
         }
 
         CheckAchievements();

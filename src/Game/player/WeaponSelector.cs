@@ -62,6 +62,10 @@ public sealed class WeaponSelector : Behaviour
 
     public Label? grenadeText;
 
+    // What the ammunition and grenade labels show now (the label, then its numbers).
+    private (Label?, int, int) shownAmmo = (null, -1, -1);
+    private (Label?, int) shownGrenades = (null, -1);
+
     /// <summary>The crosshair object.</summary>
     public SceneObject? AIM;
 
@@ -173,10 +177,18 @@ public sealed class WeaponSelector : Behaviour
             }
         }
         ReadSwitchInput();
-        if (ammoText is not null)
-            ammoText.Text = currentammo + " / " + ReserveOf(currentWeapon);
-        if (grenadeText is not null)
+        // Made again only when the numbers changed: a steady frame builds no strings.
+        var reserve = ReserveOf(currentWeapon);
+        if (ammoText is not null && (ammoText, currentammo, reserve) != shownAmmo)
+        {
+            shownAmmo = (ammoText, currentammo, reserve);
+            ammoText.Text = currentammo + " / " + reserve;
+        }
+        if (grenadeText is not null && (grenadeText, grenade) != shownGrenades)
+        {
+            shownGrenades = (grenadeText, grenade);
             grenadeText.Text = grenade.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     private void ReadSwitchInput()

@@ -28,6 +28,9 @@ public sealed partial class playercontroller : Behaviour, IDamageHandler
     public float regen = 100f;
     public Label? healthtext;
 
+    // What the health label shows now (the label, then the number).
+    private (Label?, int) shownHealth = (null, -1);
+
     /// <summary>Hurt sounds; at least two. The one played last is kept at index 0 so it is never drawn next.</summary>
     public AudioClip[] hurtsounds = [];
 
@@ -199,8 +202,12 @@ public sealed partial class playercontroller : Behaviour, IDamageHandler
     {
         if (hudMenuController is null)
             return;
-        if (healthtext is not null)
-            healthtext.Text = ((int)Math.Round(hitpoints / 10f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        var health = (int)Math.Round(hitpoints / 10f, MidpointRounding.ToEven);
+        if (healthtext is not null && (healthtext, health) != shownHealth)
+        {
+            shownHealth = (healthtext, health); // made again only when it changed
+            healthtext.Text = health.ToString(CultureInfo.InvariantCulture);
+        }
         painflashtexture?.FadeTo(1f - hitpoints / 1000f, 0.5f, TimeKind.Game);
     }
 }

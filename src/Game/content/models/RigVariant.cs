@@ -22,6 +22,9 @@ internal sealed class RigVariant
     private readonly string name;
     private readonly Quaternion[] frame;   // rotation from a part's modelling frame to its baked frame
     private readonly Vector3[] restOffset; // the stance's offset of each part
+    private readonly Quaternion[] unbake;  // undoes a part's parent frame and its stance turn
+    private readonly string[] partNames;
+    private readonly bool uniqueNames;
 
     private RigVariant(Rig rig, string name, Pose stance)
     {
@@ -40,6 +43,12 @@ internal sealed class RigVariant
             restOffset[i] = p.Offset;
             frame[i] = Quaternion.Concatenate(p.Rotation, ParentFrame(i));
         }
+        // Worked out once here rather than for every part of every sample of every bird.
+        partNames = rig.Parts.Select(p => p.Name).ToArray();
+        uniqueNames = names.Count == n;
+        unbake = new Quaternion[n];
+        for (var i = 0; i < n; i++)
+            unbake[i] = Quaternion.Concatenate(Quaternion.Inverse(ParentFrame(i)), Quaternion.Inverse(stance.Get(partNames[i]).Rotation));
     }
 
     /// <summary>Builds the model: stance baked, top-level parts moved by <paramref name="rootShift"/>, clips translated.</summary>
@@ -77,17 +86,31 @@ internal sealed class RigVariant
             var modelling = scratch ??= new Pose();
             modelling.Clear();
             recipe.Sample(t, stance, modelling);
-            foreach (var key in modelling.Parts.Keys)
+            var known = 0;
+            for (var i = 0; i < partNames.Length; i++)
             {
-                if (!names.Contains(key))
-                    throw new InvalidOperationException("Clip \"" + recipe.Name + "\" of " + name + " poses \"" + key + "\", which the model does not have.");
+                if (modelling.TryGet(partNames[i], out var part))
+                    known++;
+                else
+                    part = PartPose.Rest;
+                pose.Set(partNames[i], FromRest(i, part));
             }
-            for (var i = 0; i < rig.Parts.Count; i++)
-                pose.Set(rig.Parts[i].Name, FromRest(i, modelling.Get(rig.Parts[i].Name)));
+            // Every part named is one of the model's when as many were found as were named.
+            if (!uniqueNames || known != modelling.Count)
+                CheckParts(recipe, modelling);
         });
         foreach (var e in recipe.Events)
             clip.WithEvent(e.Time, e.Name);
         return clip;
+    }
+
+    private void CheckParts(ClipRecipe recipe, Pose modelling)
+    {
+        foreach (var key in modelling.Names)
+        {
+            if (!names.Contains(key))
+                throw new InvalidOperationException("Clip \"" + recipe.Name + "\" of " + name + " poses \"" + key + "\", which the model does not have.");
+        }
     }
 
     /// <summary>
@@ -98,8 +121,7 @@ internal sealed class RigVariant
     {
         var parent = ParentFrame(i);
         var offset = Vector3.Transform(modelling.Offset - restOffset[i], parent);
-        var unbake = Quaternion.Concatenate(Quaternion.Inverse(parent), Quaternion.Inverse(stance.Get(rig.Parts[i].Name).Rotation));
-        var turn = Quaternion.Concatenate(Quaternion.Concatenate(unbake, modelling.Rotation), parent);
+        var turn = Quaternion.Concatenate(Quaternion.Concatenate(unbake[i], modelling.Rotation), parent);
         return new PartPose(offset, Quaternion.Normalize(turn), modelling.Scale);
     }
 }

@@ -83,6 +83,9 @@ public sealed class BirdAIScript : Behaviour
     private ClipPlayer? clips;
     private float distance;
     private int waypointIndex;
+    private Transform? goalSeen;
+    private long goalStamp = -1;
+    private Vector3 goalAt;
 
     /// <summary>The waypoints walked: the container first (never walked to), then everything below it in hierarchy order.</summary>
     public IReadOnlyList<Transform> Waypoints => waypoint;
@@ -159,10 +162,10 @@ public sealed class BirdAIScript : Behaviour
         if (waypoint.Length < 2 || agent is null)
             return;
         agent.Speed = WalkSpeed;
-        var goal = waypoint[waypointIndex];
-        distance = Vector3.Distance(Transform.Position, goal.Position);
+        var goal = GoalPosition(waypoint[waypointIndex]);
+        distance = Vector3.Distance(Transform.Position, goal);
         if (distance >= WaypointReach)
-            agent.SetDestination(goal.Position);
+            agent.SetDestination(goal);
         else
             waypointIndex = waypointIndex < waypoint.Length - 1 ? waypointIndex + 1 : 1;
     }
@@ -183,6 +186,18 @@ public sealed class BirdAIScript : Behaviour
         }
         if (clips?.CrossFade(AnimationFly, 0.2f) == true)
             clips[AnimationFly].Speed = 0.7f;
+    }
+
+    /// <summary>
+    /// Where <paramref name="goal"/> is, worked out again only when it (or its loop) moved: a waypoint's
+    /// position comes through its loop's transform, and a thousand walkers ask for theirs every frame.
+    /// </summary>
+    private Vector3 GoalPosition(Transform goal)
+    {
+        var stamp = goal.HierarchyStamp;
+        if (!ReferenceEquals(goal, goalSeen) || stamp != goalStamp)
+            (goalSeen, goalStamp, goalAt) = (goal, stamp, goal.Position);
+        return goalAt;
     }
 
     private static void Gather(Transform t, List<Transform> into)
