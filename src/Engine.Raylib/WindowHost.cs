@@ -113,8 +113,10 @@ public sealed class WindowHost
         var audio = RaylibAudioDevice.Open();
         Audio = audio;
         SceneRenderer? scene = null;
+        BatchRing? batches = null;
         try
         {
+            batches = new BatchRing();
             scene = new SceneRenderer();
             ui = new UIRenderer();
             input = new InputFeeder(options.RecoverShortClicks);
@@ -132,6 +134,7 @@ public sealed class WindowHost
             RunBeforeClose();
             ui?.Dispose();
             scene?.Dispose();
+            batches?.Dispose();
             input?.Dispose();
             RaylibAudioDevice.Close(audio);
             CloseWindow();
@@ -155,6 +158,8 @@ public sealed class WindowHost
     {
         var clock = Stopwatch.StartNew();
         var previousStart = -1.0 / 60.0;
+        var loads = new SceneLoadCollector();
+        loads.Watch(world);
         while (!WindowShouldClose() && !world.App.QuitRequested && !stopRequested &&
                (options.MaxFrames is not { } max || FrameCount < max))
         {
@@ -176,6 +181,7 @@ public sealed class WindowHost
                 scene.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
                 canvases.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
                 SaveRequestedScreenshot();
+                loads.AfterDraw();
             }
             EndDrawing(); // shows the frame and polls the next events
             var drawn = clock.Elapsed.TotalSeconds;

@@ -65,6 +65,12 @@ internal static class BenchMode
     private sealed class Script(List<string> stages, int frames, bool firstFrameOnly)
     {
         private readonly List<double> times = new(frames);
+
+        // FLYWAY_BENCH_TRACE=FILE: one line per measured frame (screen, frame, step ms, draw ms, gen-0 and
+        // gen-2 collections so far), to find what the slow frames have in common.
+        private readonly StreamWriter? trace = Environment.GetEnvironmentVariable("FLYWAY_BENCH_TRACE") is { Length: > 0 } path
+            ? new StreamWriter(path) { AutoFlush = true }
+            : null;
         private readonly List<double> steps = new(frames);
         private int stage = -1;
         private int inStage;
@@ -75,10 +81,25 @@ internal static class BenchMode
 
         public bool Finished { get; private set; }
 
+        // The time of each phase of the last step, for the trace.
+        private readonly string[] phaseMs = new string[Enum.GetValues<FramePhase>().Length];
+        private readonly Stopwatch phaseClock = Stopwatch.StartNew();
+        private double phaseStart;
+
+        private void OnPhase(FramePhase phase)
+        {
+            // The input phase is timed from the end of the last step, so it holds the drawing too: left out.
+            var now = phaseClock.Elapsed.TotalMilliseconds;
+            phaseMs[(int)phase] = phase == FramePhase.Input ? "" : string.Create(CultureInfo.InvariantCulture, $"{phase}={now - phaseStart:F2}");
+            phaseStart = now;
+        }
+
         public void AfterFrame(World world, FrameInfo frame)
         {
             if (stage < 0)
             {
+                if (trace is not null)
+                    world.PhaseCompleted += OnPhase;
                 using (var me = Process.GetCurrentProcess())
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench first-frame ms={(DateTime.Now - me.StartTime).TotalMilliseconds:F1}"));
                 if (firstFrameOnly)
@@ -102,6 +123,8 @@ internal static class BenchMode
                 return;
             times.Add((frame.StepSeconds + frame.DrawSeconds) * 1000.0);
             steps.Add(frame.StepSeconds * 1000.0);
+            trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name} {inStage} {frame.StepSeconds * 1000.0:F3} {frame.DrawSeconds * 1000.0:F3} {GC.CollectionCount(0)} {GC.CollectionCount(2)} uploads={frame.Stats.Uploads} {string.Join(' ', phaseMs)}"));
             triangles += frame.Stats.Triangles;
             drawCalls += frame.Stats.DrawCalls;
             uiElements += frame.Stats.UIElements;

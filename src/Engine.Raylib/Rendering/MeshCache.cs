@@ -6,18 +6,22 @@ namespace Flyway.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Engine meshes on the graphics card, one upload per mesh (by reference). A mesh is uploaded on first
-/// use and updated in place when its version changes; meshes nobody drew
-/// for <see cref="IdleFrames"/> frames are freed. Main thread, while the window is open.
+/// use and updated in place when its version changes. Only the card keeps the vertices: the engine's
+/// arrays are lent for the upload, and the cache does not keep a mesh alive, so the meshes of a finished
+/// scene are freed from the card once they are collected (see <see cref="WeakCardTable{TKey, TValue}"/>);
+/// meshes nobody drew for <see cref="IdleFrames"/> frames are freed too. Main thread, while the window is open.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     /// <summary>Frames a mesh may go undrawn before its buffers are freed.</summary>
     public const int IdleFrames = 900;
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> expired = new();
+    private static readonly Action<Entry> Release = static e => UnloadMesh(e.Gpu);
+
+    private readonly WeakCardTable<EngineMesh, Entry> entries = new();
     private long frame;
     private int uploads;
+    private int collections = GC.CollectionCount(2);
 
     /// <summary>Meshes currently on the card.</summary>
     public int Count => entries.Count;
@@ -30,23 +34,18 @@ internal sealed unsafe class MeshCache : IDisposable
         return n;
     }
 
-    /// <summary>Marks the start of a frame; frees meshes idle for too long every few seconds.</summary>
+    /// <summary>
+    /// Marks the start of a frame; frees the meshes of collected objects after each full collection
+    /// (a scene load ends with one) and meshes idle for too long every few seconds.
+    /// </summary>
     public void BeginFrame()
     {
         frame++;
-        if (frame % 240 != 0)
+        var full = GC.CollectionCount(2);
+        if (full == collections && frame % 240 != 0)
             return;
-        expired.Clear();
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsed > IdleFrames)
-                expired.Add(mesh);
-        }
-        foreach (var mesh in expired)
-        {
-            UnloadMesh(entries[mesh].Gpu);
-            entries.Remove(mesh);
-        }
+        collections = full;
+        entries.Sweep(frame, IdleFrames, Release);
     }
 
     /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed; false for an empty mesh.</summary>
@@ -57,7 +56,7 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu = default;
             return false;
         }
-        if (entries.TryGetValue(mesh, out var entry))
+        if (entries.TryGet(mesh, frame, out var entry))
         {
             if (entry.Version != mesh.Version)
             {
@@ -70,21 +69,15 @@ internal sealed unsafe class MeshCache : IDisposable
         else
         {
             entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
-            entries.Add(mesh, entry);
+            entries.Add(mesh, entry, frame);
             uploads++;
         }
-        entry.LastUsed = frame;
         gpu = entry.Gpu;
         return true;
     }
 
     /// <summary>Frees every mesh; call before the window closes.</summary>
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-            UnloadMesh(entry.Gpu);
-        entries.Clear();
-    }
+    public void Dispose() => entries.Clear(Release);
 
     private static Mesh Upload(EngineMesh source)
     {
@@ -122,6 +115,5 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public Mesh Gpu;
         public int Version;
-        public long LastUsed;
     }
 }

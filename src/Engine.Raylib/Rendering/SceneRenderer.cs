@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<int> itemLights = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly List<(float Distance, int Index)> translucent = new();
+    private readonly List<(float Distance, int Index)> opaque = new();
 
     /// <summary>Meshes currently held on the graphics card.</summary>
     public int CachedMeshes => meshes.Count;
@@ -164,6 +165,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mask = camera.CullingMask;
         translucent.Clear();
+        opaque.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -171,14 +173,21 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             if (!view.CanSee(item.Bounds))
             {
+                // Out of view, but on the card already: a ground's chunks are uploaded in the scene's first
+                // frame rather than one by one as the player turns towards them, which stalled those frames.
+                meshes.TryGet(item.Mesh, out _);
                 stats.Culled++;
                 continue;
             }
             if (item.Translucent)
                 translucent.Add((Vector3.DistanceSquared(item.Bounds.Center, view.Position), i));
-            else
-                DrawItem(item, stats);
+            else // by the box's nearest point: the ground chunk the camera stands on comes first
+                opaque.Add((Vector3.DistanceSquared(Vector3.Clamp(view.Position, item.Bounds.Min, item.Bounds.Max), view.Position), i));
         }
+        // Nearest first: what stands behind then fails the depth test before its pixels are shaded.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, index) in opaque)
+            DrawItem(items[index], stats);
         if (camera.Clear == CameraClear.Sky)
         {
             sky.Paint(settings, lights, view, width, height);

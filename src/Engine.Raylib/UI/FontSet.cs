@@ -19,6 +19,10 @@ internal sealed class FontSet : IDisposable
 
     private const float SmallLimit = 44f;
 
+    // Empty pixels around each glyph in an atlas (raylib's own for TrueType fonts), so filtering and
+    // mipmaps do not bleed one glyph into the next.
+    private const int Padding = 4;
+
     // Latin-1 plus the typographic marks and symbols UI text uses.
     private const string Extras = "€‚ƒ„…†‡ˆ‰Š‹ŒŽ‘’“”•–—˜™š›œžŸ←↑→↓−√∞≈≠≤≥■□▲▶▼◀●○★☆♥♪✓✔✕✖";
 
@@ -91,6 +95,8 @@ internal sealed class FontSet : IDisposable
                 var large = LoadSized(path, LargeSize, codepoints);
                 if (small.Texture.Id != 0 && large.Texture.Id != 0 && small.GlyphCount > 0)
                     return new Face(small, large, true);
+                Free(small);
+                Free(large);
                 Log.Warning("The " + what + " UI font " + path + " could not be loaded; using the built-in font");
             }
             else
@@ -109,9 +115,50 @@ internal sealed class FontSet : IDisposable
             UnloadFont(Large);
         }
 
-        private static Font LoadSized(string path, int size, int[] codepoints)
+        // Half-made fonts of a failed load: only what was made is freed.
+        private static unsafe void Free(Font font)
         {
-            var font = LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (font.Glyphs != null)
+                UnloadFont(font);
+        }
+
+        /// <summary>
+        /// What raylib's LoadFontEx does, less what the UI never uses: the atlas is cut down to the rows
+        /// the glyphs fill (it is made a power of two tall, a third of it empty), and the glyphs' own
+        /// images, copies of their atlas cells, are not kept. Text is drawn from the atlas alone.
+        /// </summary>
+        private static unsafe Font LoadSized(string path, int size, int[] codepoints)
+        {
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return default;
+            }
+            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = Padding };
+            fixed (byte* file = data)
+            fixed (int* wanted = codepoints)
+                font.Glyphs = LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (font.Glyphs == null)
+                return default;
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, Padding, 0);
+            font.Recs = recs;
+            var used = 0f;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+                used = MathF.Max(used, recs[i].Y + recs[i].Height);
+            }
+            var rows = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + Padding);
+            if (rows > 0 && rows < atlas.Height)
+                ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, rows));
+            font.Texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
             if (font.Texture.Id == 0)
                 return font;
             var texture = font.Texture;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flyway.Engine.Raylib.Rendering;
 using Flyway.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,36 +13,34 @@ namespace Flyway.Engine.Raylib.UI;
 /// The texture holds premultiplied colour, so showing it gives what drawing the copies straight on the
 /// screen gives. It is redrawn when the text, its layout, its colours or its font change; a label whose
 /// look changes on every frame (a running clock with tenths) is drawn directly until it holds still.
-/// Textures not shown for a while are freed. Main thread, while the window is open.
+/// Textures not shown for a while are freed, and so are those of collected labels: the cache does not keep
+/// a label alive (a label holds on to its whole scene). Main thread, while the window is open.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
     private const int IdleFrames = 600;
     private const int SteadyFrames = 2;
 
-    private readonly Dictionary<Label, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Label> expired = new();
+    private static readonly Action<Entry> Release = static e => e.Release();
+
+    private readonly WeakCardTable<Label, Entry> entries = new();
     private readonly List<Vector2> offsets = new();
     private long frame;
+    private int collections = GC.CollectionCount(2);
     private bool unavailable;
 
-    /// <summary>Marks the start of a frame; frees idle textures every few seconds.</summary>
+    /// <summary>
+    /// Marks the start of a frame; frees the textures of collected labels after each full collection and
+    /// idle ones every few seconds.
+    /// </summary>
     public void BeginFrame()
     {
         frame++;
-        if (frame % 240 != 0)
+        var full = GC.CollectionCount(2);
+        if (full == collections && frame % 240 != 0)
             return;
-        expired.Clear();
-        foreach (var (label, entry) in entries)
-        {
-            if (frame - entry.LastUsed > IdleFrames)
-                expired.Add(label);
-        }
-        foreach (var label in expired)
-        {
-            entries[label].Release();
-            entries.Remove(label);
-        }
+        collections = full;
+        entries.Sweep(frame, IdleFrames, Release);
     }
 
     /// <summary>
@@ -51,14 +50,14 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     public bool TryDraw(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
         Color color, Color outline, float thickness)
     {
-        if (unavailable)
+        // Only black outlines are kept as textures (see the note where the texture is shown).
+        if (unavailable || outline.R > 8 || outline.G > 8 || outline.B > 8)
             return false;
-        if (!entries.TryGetValue(label, out var entry))
+        if (!entries.TryGet(label, frame, out var entry))
         {
             entry = new Entry();
-            entries.Add(label, entry);
+            entries.Add(label, entry, frame);
         }
-        entry.LastUsed = frame;
 
         // Where the lines sit against the first one, in whole pixels: the texture keeps that layout.
         var margin = (int)thickness + 2;
@@ -95,28 +94,26 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         }
 
         var texture = entry.Target.Texture;
-        BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Shown with the interface's usual blending, not the premultiplied blending its colour is stored in:
+        // each change of blending ends raylib's batch, and on a software renderer every batch after the
+        // first waits for everything drawn before it (the 3D view included), which cost a few milliseconds
+        // a frame with fifty labels on screen. The outlines are black, so the two blendings differ only on
+        // the soft inner edge of the letters, by a few per cent of their colour.
         // Render textures are stored upside down: a negative source height flips them back.
         // (the lines were drawn at the top, which is the end of the stored rows).
         DrawTextureRec(texture, new Rectangle(0, texture.Height - entry.Height, entry.Width, -entry.Height), origin, Color.White);
-        EndBlendMode();
         return true;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-            entry.Release();
-        entries.Clear();
-    }
+    public void Dispose() => entries.Clear(Release);
 
     private bool Render(Entry entry, LabelLines lines, Font font, float size, float spacing, Color color, Color outline, float thickness, int width, int height)
     {
         if (!entry.HasTarget || entry.Width < width || entry.Height < height || entry.Width > 2 * width + 64 || entry.Height > 2 * height + 64)
         {
             entry.Release();
-            entry.Target = LoadRenderTexture(width, height);
-            entry.HasTarget = true;
+            entry.Target = LoadColorTarget(width, height);
+            entry.HasTarget = entry.Target.Id != 0;
             if (entry.Target.Id == 0 || entry.Target.Texture.Id == 0)
             {
                 // No texture to be had (the driver refused): from now on labels are drawn directly.
@@ -152,6 +149,31 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A render texture with only a colour buffer: text needs no depth, and raylib's own render textures
+    /// carry a depth buffer as large again as the colour. Unloaded with UnloadRenderTexture like theirs.
+    /// An id of 0 when the driver refuses.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
+            return default;
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture != 0)
+        {
+            Rlgl.EnableFramebuffer(target.Id);
+            Rlgl.FramebufferAttach(target.Id, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            var complete = Rlgl.FramebufferComplete(target.Id);
+            Rlgl.DisableFramebuffer();
+            target.Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (complete)
+                return target;
+        }
+        UnloadRenderTexture(target);
+        return default;
+    }
+
     /// <summary>The <paramref name="k"/>-th of the eight outline copies' offsets, in whole pixels.</summary>
     public static Vector2 OutlineOffset(int k, float thickness)
     {
@@ -166,7 +188,6 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         public int Width, Height;
         public bool Rendered;
         public long ChangedAt;
-        public long LastUsed;
 
         private LabelLines? lines;
         private int linesVersion = -1;

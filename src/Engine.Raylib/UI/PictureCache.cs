@@ -1,3 +1,4 @@
+using Flyway.Engine.Raylib.Rendering;
 using Flyway.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,42 +8,40 @@ namespace Flyway.Engine.Raylib.UI;
 
 /// <summary>
 /// Pictures on the graphics card: uploaded on first use, updated when their version changes, freed when
-/// not drawn for a while. Main thread, while the window is open.
+/// not drawn for a while or once the picture is collected (the cache does not keep it alive). Main
+/// thread, while the window is open.
 /// </summary>
 internal sealed unsafe class PictureCache : IDisposable
 {
     private const int IdleFrames = 900;
 
-    private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Picture> expired = new();
-    private long frame;
+    private static readonly Action<Entry> Release = static e => UnloadTexture(e.Texture);
 
-    /// <summary>Marks the start of a frame; frees pictures idle for too long every few seconds.</summary>
+    private readonly WeakCardTable<Picture, Entry> entries = new();
+    private long frame;
+    private int collections = GC.CollectionCount(2);
+
+    /// <summary>
+    /// Marks the start of a frame; frees the textures of collected pictures after each full collection
+    /// and those idle for too long every few seconds.
+    /// </summary>
     public void BeginFrame()
     {
         frame++;
-        if (frame % 240 != 0)
+        var full = GC.CollectionCount(2);
+        if (full == collections && frame % 240 != 0)
             return;
-        expired.Clear();
-        foreach (var (picture, entry) in entries)
-        {
-            if (frame - entry.LastUsed > IdleFrames)
-                expired.Add(picture);
-        }
-        foreach (var picture in expired)
-        {
-            UnloadTexture(entries[picture].Texture);
-            entries.Remove(picture);
-        }
+        collections = full;
+        entries.Sweep(frame, IdleFrames, Release);
     }
 
     /// <summary>The texture of <paramref name="picture"/>, uploaded or refreshed as needed.</summary>
     public Texture2D Get(Picture picture)
     {
-        if (!entries.TryGetValue(picture, out var entry))
+        if (!entries.TryGet(picture, frame, out var entry))
         {
             entry = new Entry { Texture = Upload(picture), Version = picture.Version };
-            entries.Add(picture, entry);
+            entries.Add(picture, entry, frame);
         }
         else if (entry.Version != picture.Version)
         {
@@ -50,16 +49,10 @@ internal sealed unsafe class PictureCache : IDisposable
                 UpdateTexture(entry.Texture, pixels);
             entry.Version = picture.Version;
         }
-        entry.LastUsed = frame;
         return entry.Texture;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-            UnloadTexture(entry.Texture);
-        entries.Clear();
-    }
+    public void Dispose() => entries.Clear(Release);
 
     private static Texture2D Upload(Picture picture)
     {
@@ -85,6 +78,5 @@ internal sealed unsafe class PictureCache : IDisposable
     {
         public Texture2D Texture;
         public int Version;
-        public long LastUsed;
     }
 }

@@ -62,6 +62,8 @@ internal sealed unsafe class UIRenderer : IDisposable
                 }
             }
         }
+        canvases.Clear();
+        elements.Clear();
     }
 
     public void Dispose()

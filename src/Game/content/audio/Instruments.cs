@@ -42,9 +42,12 @@ internal static class Instruments
     /// Adds a pad chord to <paramref name="bus"/> (a loop) from <paramref name="at"/> seconds, shaped by
     /// <paramref name="envelope"/>: for each note two slightly detuned warm saws and a sine an octave down.
     /// </summary>
-    public static void PadChord(float[] bus, float at, float[] envelope, int[] midis, float level)
+    public static void PadChord(float[] bus, float at, float[] envelope, int[] midis, float level, float[]? scratch = null)
     {
-        var chord = new float[envelope.Length];
+        // The chords of a loop can share one buffer (a fresh one is as silent as a cleared one).
+        var chord = scratch is { } free && free.Length == envelope.Length ? free : new float[envelope.Length];
+        if (ReferenceEquals(chord, scratch))
+            Array.Clear(chord);
         for (var v = 0; v < midis.Length; v++)
         {
             var f = Hz(midis[v]);

@@ -13,23 +13,27 @@ internal static class MusicLoops
         var loop = new float[Instruments.Samples(style.Length)];
         var bar = style.Beat * 4;
         var pads = new float[loop.Length];
+        // One more buffer of the loop's length serves every filter's output in turn (the pads too, once
+        // mixed in), so rendering a loop leaves two buffers of garbage rather than five.
+        var scratch = new float[loop.Length];
         var envelope = Instruments.PadEnvelope(bar + 1.3f);
+        var chord = new float[envelope.Length];
         for (var b = 0; b < style.Bars; b++)
         {
             var (offset, intervals) = style.Chords[b];
-            Instruments.PadChord(pads, b * bar, envelope, Voicing(style.Root + offset, intervals, style.PadFloor), 0.09f);
+            Instruments.PadChord(pads, b * bar, envelope, Voicing(style.Root + offset, intervals, style.PadFloor), 0.09f, chord);
             var bassNote = style.Root + offset;
             while (bassNote > style.Root + 7)
                 bassNote -= 12;
             Instruments.Bass(loop, b * bar, bar * 0.5f, bassNote - 12, style.BassLevel * 0.5f);
             Instruments.Bass(loop, b * bar + bar * 0.5f, bar * 0.5f, bassNote - 12 + (b % 2 == 0 ? 7 : 0), style.BassLevel * 0.4f);
         }
-        FilterPads(pads, style.PadCut);
+        FilterPads(pads, style.PadCut, scratch);
         Synth.Mix(loop, pads, 0, style.PadLevel, wrap: false);
         AddMelody(s, loop, style);
         AddBeat(s, loop, style);
-        AddBed(s, loop, style);
-        Reverb.ProcessLoop(loop, Instruments.Rate, style.Reverb);
+        AddBed(s, loop, style, pads, scratch);
+        Reverb.ProcessLoop(loop, Instruments.Rate, style.Reverb, scratch);
         return loop;
     }
 
@@ -51,10 +55,9 @@ internal static class MusicLoops
     }
 
     /// <summary>Low-pass on the pads whose cutoff breathes once per loop.</summary>
-    private static void FilterPads(float[] pads, float cut)
+    private static void FilterPads(float[] pads, float cut, float[] output)
     {
         var lp = new Filter(cut, 0.8f, Instruments.Rate);
-        var output = new float[pads.Length];
         var warm = WarmUp(pads.Length);
         for (var k = -warm; k < pads.Length; k++)
         {
@@ -118,16 +121,17 @@ internal static class MusicLoops
         }
     }
 
-    private static void AddBed(Synth s, float[] loop, MusicStyle style)
+    /// <summary>The style's ambience under the music; <paramref name="noise"/> and <paramref name="output"/> are free buffers of the loop's length.</summary>
+    private static void AddBed(Synth s, float[] loop, MusicStyle style, float[] noise, float[] output)
     {
         switch (style.Bed)
         {
             case Ambience.Wind:
-                Noise(s, loop, style.BedLevel * 0.5f, i => 500f + 400f * Synth.Sine(2 * i / (double)loop.Length), 1.2f,
+                Noise(s, loop, noise, output, style.BedLevel * 0.5f, i => 500f + 400f * Synth.Sine(2 * i / (double)loop.Length), 1.2f,
                     i => 0.6f + 0.4f * Synth.Sine(3 * i / (double)loop.Length));
                 break;
             case Ambience.Waves:
-                Noise(s, loop, style.BedLevel * 0.6f, i => 350f + 250f * Swell2(i, loop.Length), 0.7f, i => 0.15f + Swell2(i, loop.Length));
+                Noise(s, loop, noise, output, style.BedLevel * 0.6f, i => 350f + 250f * Swell2(i, loop.Length), 0.7f, i => 0.15f + Swell2(i, loop.Length));
                 break;
             case Ambience.Crickets:
                 Crickets(s, loop, style.BedLevel * 0.2f);
@@ -149,13 +153,11 @@ internal static class MusicLoops
     }
 
     /// <summary>Band-passed noise with a moving centre and level, as a seamless loop (two passes through the filter).</summary>
-    private static void Noise(Synth s, float[] loop, float level, Func<int, float> centre, float q, Func<int, float> gain)
+    private static void Noise(Synth s, float[] loop, float[] noise, float[] output, float level, Func<int, float> centre, float q, Func<int, float> gain)
     {
         var band = new Filter(centre(0), q, Instruments.Rate);
-        var noise = new float[loop.Length];
         for (var i = 0; i < noise.Length; i++)
             noise[i] = s.Noise();
-        var output = new float[loop.Length];
         var warm = WarmUp(loop.Length);
         var g = 0f;
         for (var k = -warm; k < loop.Length; k++)

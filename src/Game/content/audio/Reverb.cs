@@ -13,8 +13,11 @@ internal static class Reverb
     private const float Feedback = 0.83f;
     private const float Damp = 0.25f;
 
-    /// <summary>Adds the reverb of <paramref name="loop"/> (sampled at <paramref name="rate"/>) at <paramref name="wet"/> into it, as a loop in its steady state.</summary>
-    public static void ProcessLoop(float[] loop, int rate, float wet)
+    /// <summary>
+    /// Adds the reverb of <paramref name="loop"/> (sampled at <paramref name="rate"/>) at <paramref name="wet"/> into it, as a loop in its
+    /// steady state. <paramref name="scratch"/>, when given, is a free buffer of the loop's length for the room's output.
+    /// </summary>
+    public static void ProcessLoop(float[] loop, int rate, float wet, float[]? scratch = null)
     {
         if (wet <= 0f || loop.Length == 0)
             return;
@@ -27,7 +30,7 @@ internal static class Reverb
         var p1 = Line(441);
         int i0 = 0, i1 = 0, i2 = 0, i3 = 0, j0 = 0, j1 = 0;
         float l0 = 0, l1 = 0, l2 = 0, l3 = 0;
-        var output = new float[loop.Length];
+        var output = scratch is { } free && free.Length == loop.Length ? free : new float[loop.Length];
         var warm = Math.Min(loop.Length, (int)(WarmUp * rate));
         for (var k = -warm; k < loop.Length; k++)
         {
