@@ -15,6 +15,45 @@ public class AudioClipTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", [0f], 0));
     }
 
+    [Theory]
+    [InlineData("samples")]
+    [InlineData("count")]
+    [InlineData("length")]
+    public void A_clip_from_a_recipe_is_made_once_when_first_read_and_kept_in_range(string read)
+    {
+        var made = 0;
+        var clip = new AudioClip("later", 4, () =>
+        {
+            made++;
+            return [0.5f, 2f, float.NaN, -0.25f];
+        });
+        Assert.False(clip.IsMade);
+        Assert.Equal(4, clip.SampleRate);
+        Assert.Equal(0, made);
+
+        object first = read switch
+        {
+            "samples" => clip.Samples.Length,
+            "count" => clip.SampleCount,
+            _ => clip.Length,
+        };
+
+        Assert.NotNull(first);
+        Assert.True(clip.IsMade);
+        Assert.Equal([0.5f, 1f, 0f, -0.25f], clip.Samples.ToArray());
+        Assert.Equal(1f, clip.Length);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void A_recipe_that_makes_nothing_is_reported_by_name()
+    {
+        var clip = new AudioClip("broken", 4, () => null!);
+
+        var error = Assert.Throws<InvalidOperationException>(() => clip.SampleCount);
+        Assert.Contains("broken", error.Message);
+    }
+
     [Fact]
     public void A_wav_file_holds_a_mono_16_bit_header_and_every_sample()
     {

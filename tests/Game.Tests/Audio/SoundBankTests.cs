@@ -36,6 +36,20 @@ public class SoundBankTests(MadeBank made) : IClassFixture<MadeBank>
 
     public static TheoryData<string> Loops() => [.. ClipNames.Loops];
 
+    [Fact]
+    public void Music_loops_are_made_when_first_read_and_sound_the_same_as_ever()
+    {
+        var fresh = new SoundBank();
+        var loop = fresh.BirdMusic(3);
+        var shot = fresh.Shot("Pistol");
+
+        Assert.False(loop.IsMade); // a hunt holds every species' loop and plays one
+        Assert.True(shot.IsMade);
+        Assert.Equal(bank.BirdMusic(3).Samples.ToArray(), loop.Samples.ToArray());
+        Assert.True(loop.IsMade);
+        Assert.Same(loop, fresh.BirdMusic(3));
+    }
+
     [Theory]
     [MemberData(nameof(ClipsAndDurations))]
     public void Every_named_clip_is_made_audible_without_clipping_and_lasts_what_it_should(string name, float min, float max)

@@ -4,8 +4,8 @@ namespace Flyway.Game.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesized on demand and kept: the first <see cref="Get"/> of a name
-/// makes the clip (a few milliseconds for an effect, tens of milliseconds for a music loop), later ones
-/// return the same clip. A clip depends only on the bank's seed and its name, never on which clips were
+/// makes the clip (a few milliseconds for an effect; a music loop, tens of milliseconds, is made when it
+/// is first played or read), later ones return the same clip. A clip depends only on the bank's seed and its name, never on which clips were
 /// made before it. Effects are peak-normalised below full scale (nothing clips) to levels that sit
 /// together: shots loudest, footsteps soft, music under the effects. Main thread only.
 /// </summary>
@@ -35,9 +35,22 @@ public sealed class SoundBank
     {
         if (made.TryGetValue(name, out var clip))
             return clip;
-        var s = new Synth(Seed, name);
-        var (samples, peak) = Make(s, name);
-        clip = new AudioClip(name, Synth.Normalise(samples, peak), MusicStyle.Loops.ContainsKey(name) ? MusicSampleRate : SampleRate);
+        if (MusicStyle.Loops.ContainsKey(name))
+        {
+            // A music loop (several megabytes, and several times that to make) is made when it is first
+            // played: a hunt holds every species' loop but plays one.
+            var seed = Seed;
+            clip = new AudioClip(name, MusicSampleRate, () =>
+            {
+                var (loop, top) = Make(new Synth(seed, name), name);
+                return Synth.Normalise(loop, top);
+            });
+        }
+        else
+        {
+            var (samples, peak) = Make(new Synth(Seed, name), name);
+            clip = new AudioClip(name, Synth.Normalise(samples, peak), SampleRate);
+        }
         made[name] = clip;
         return clip;
     }
