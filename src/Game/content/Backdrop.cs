@@ -6,8 +6,9 @@ namespace Flyway.Game.Content;
 
 /// <summary>
 /// A rolling valley with scattered pines and rocks, built from a seed: the 3D scene behind the start-up
-/// screen and the main menu. Terrain, trees and rocks are each one merged mesh, so the whole backdrop
-/// costs three draw calls.
+/// screen and the main menu. Terrain, trees and rocks are each merged per square of a
+/// <see cref="Sectors"/>² grid (objects "Terrain", "Trees" and "Rocks", a child per square that holds any):
+/// the cameras circle inside the valley, so the squares behind them are left out of the frame.
 /// </summary>
 public static class Backdrop
 {
@@ -21,6 +22,9 @@ public static class Backdrop
     public static readonly (float Inner, float Outer) MenuRing = (OrbitRadius - 8f, OrbitRadius + 8f);
 
     private const int Cells = 60;
+
+    /// <summary>Squares per side of the grid the meshes are merged by.</summary>
+    public const int Sectors = 6;
 
     private static readonly Rgba GrassLow = Rgba.FromHex("#5E8C3A");
     private static readonly Rgba GrassHigh = Rgba.FromHex("#8DAA4B");
@@ -59,20 +63,35 @@ public static class Backdrop
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Rgba.FromHex("#FFE7C2"), Intensity = 1.1f });
 
         var ring = clearRing ?? (0f, 18f);
-        AddMesh(world, "Terrain", TerrainMesh(seed));
-        AddMesh(world, "Trees", Scatter(seed, 170, true, ring));
-        AddMesh(world, "Rocks", Scatter(seed + 7, 45, false, ring));
+        AddMeshes(world, "Terrain", TerrainMesh(seed));
+        AddMeshes(world, "Trees", Scatter(seed, 170, true, ring));
+        AddMeshes(world, "Rocks", Scatter(seed + 7, 45, false, ring));
     }
 
-    private static void AddMesh(World world, string name, Mesh mesh)
+    private static void AddMeshes(World world, string name, MeshBuilder[] sectors)
     {
         var obj = world.CreateObject(name);
-        obj.AddComponent(new MeshRenderer { Mesh = mesh });
+        for (var k = 0; k < sectors.Length; k++)
+        {
+            if (sectors[k].TriangleCount == 0)
+                continue;
+            var label = name + " " + k % Sectors + "," + k / Sectors;
+            world.CreateObject(label, obj).AddComponent(new MeshRenderer { Mesh = sectors[k].Build(label.ToLowerInvariant()) });
+        }
     }
 
-    private static Mesh TerrainMesh(int seed)
+    /// <summary>The square of the grid that (x, z) falls in, as an index into the builders.</summary>
+    private static int SectorOf(float x, float z)
     {
-        var b = new MeshBuilder();
+        int Cell(float v) => Math.Clamp((int)((v + Size / 2f) / (Size / Sectors)), 0, Sectors - 1);
+        return Cell(z) * Sectors + Cell(x);
+    }
+
+    private static MeshBuilder[] NewSectors() => Enumerable.Range(0, Sectors * Sectors).Select(_ => new MeshBuilder()).ToArray();
+
+    private static MeshBuilder[] TerrainMesh(int seed)
+    {
+        var sectors = NewSectors();
         var step = Size / Cells;
         var half = Size / 2f;
         Vector3 P(int i, int j)
@@ -90,11 +109,12 @@ public static class Backdrop
                 var bb = P(i + 1, j);
                 var d = P(i, j + 1);
                 var jitter = Noise.Hash(i, j, seed + 99) * 0.12f - 0.06f;
+                var b = sectors[SectorOf((a.X + c.X) * 0.5f, (a.Z + c.Z) * 0.5f)];
                 b.Triangle(a, d, c, Shade(a, d, c, jitter));
                 b.Triangle(a, c, bb, Shade(a, c, bb, -jitter));
             }
         }
-        return b.Build("terrain");
+        return sectors;
     }
 
     private static Rgba Shade(Vector3 a, Vector3 b, Vector3 c, float jitter)
@@ -108,9 +128,9 @@ public static class Backdrop
         return Rgba.Lerp(rocky, Snow, Math.Clamp((height - 30f) / 5f, 0f, 1f));
     }
 
-    private static Mesh Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
+    private static MeshBuilder[] Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
     {
-        var all = new MeshBuilder();
+        var sectors = NewSectors();
         var half = Size / 2f - 10f;
         for (var k = 0; k < count; k++)
         {
@@ -126,9 +146,9 @@ public static class Backdrop
             var shape = trees ? Pine(Noise.Hash(k, 6, seed)) : Boulder(Noise.Hash(k, 6, seed));
             var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationZ(tilt) * Matrix4x4.CreateRotationY(yaw) *
                     Matrix4x4.CreateTranslation(x, y - 0.2f, z);
-            all.Append(shape, m);
+            sectors[SectorOf(x, z)].Append(shape, m);
         }
-        return all.Build(trees ? "trees" : "rocks");
+        return sectors;
     }
 
     private static MeshBuilder Pine(float tint)

@@ -57,8 +57,8 @@ public sealed class MenuFoxTests : GameStateTest
         var points = new List<Vector2>();
         foreach (var name in new[] { "Trees", "Rocks" })
         {
-            var renderer = world.Find(name)!.GetComponent<MeshRenderer>()!;
-            points.AddRange(renderer.Mesh!.Positions.Select(p => renderer.Transform.TransformPoint(p)).Select(p => new Vector2(p.X, p.Z)));
+            foreach (var renderer in world.Find(name)!.GetComponentsInChildren<MeshRenderer>())
+                points.AddRange(renderer.Mesh!.Positions.Select(p => renderer.Transform.TransformPoint(p)).Select(p => new Vector2(p.X, p.Z)));
         }
         Assert.True(points.Count > 1000, "the valley has no trees");
         return points;
