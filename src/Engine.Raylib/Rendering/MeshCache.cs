@@ -18,10 +18,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static readonly Action<Entry> Release = static e => UnloadMesh(e.Gpu);
 
-    private readonly WeakCardTable<EngineMesh, Entry> entries = new();
-    private long frame;
+    private readonly WeakCardTable<EngineMesh, Entry> entries = new(IdleFrames, Release);
     private int uploads;
-    private int collections = GC.CollectionCount(2);
 
     /// <summary>Meshes currently on the card.</summary>
     public int Count => entries.Count;
@@ -38,15 +36,7 @@ internal sealed unsafe class MeshCache : IDisposable
     /// Marks the start of a frame; frees the meshes of collected objects after each full collection
     /// (a scene load ends with one) and meshes idle for too long every few seconds.
     /// </summary>
-    public void BeginFrame()
-    {
-        frame++;
-        var full = GC.CollectionCount(2);
-        if (full == collections && frame % 240 != 0)
-            return;
-        collections = full;
-        entries.Sweep(frame, IdleFrames, Release);
-    }
+    public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed; false for an empty mesh.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
@@ -56,7 +46,7 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu = default;
             return false;
         }
-        if (entries.TryGet(mesh, frame, out var entry))
+        if (entries.TryGet(mesh, entries.Frame, out var entry))
         {
             if (entry.Version != mesh.Version)
             {
@@ -69,7 +59,7 @@ internal sealed unsafe class MeshCache : IDisposable
         else
         {
             entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version };
-            entries.Add(mesh, entry, frame);
+            entries.Add(mesh, entry, entries.Frame);
             uploads++;
         }
         gpu = entry.Gpu;

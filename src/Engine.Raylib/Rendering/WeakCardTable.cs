@@ -13,8 +13,43 @@ internal sealed class WeakCardTable<TKey, TValue>
     where TKey : class
     where TValue : class
 {
+    /// <summary>Frames between two sweeps when no full collection came in between.</summary>
+    private const int SweepEvery = 240;
+
     private readonly ConditionalWeakTable<TKey, Slot> lookup = new();
     private readonly List<Slot> slots = new();
+    private readonly long idleFrames;
+    private readonly Action<TValue>? release;
+    private int collections = GC.CollectionCount(2);
+
+    /// <summary>A table swept by hand (<see cref="Sweep"/>).</summary>
+    public WeakCardTable()
+    {
+    }
+
+    /// <summary>A table that <see cref="BeginFrame"/> sweeps, releasing copies with <paramref name="release"/>.</summary>
+    public WeakCardTable(long idleFrames, Action<TValue> release)
+    {
+        this.idleFrames = idleFrames;
+        this.release = release;
+    }
+
+    /// <summary>Frames begun so far (see <see cref="BeginFrame"/>).</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>
+    /// Marks the start of a frame; releases the copies of collected objects after each full collection (a
+    /// scene load ends with one) and those idle for too long every few seconds.
+    /// </summary>
+    public void BeginFrame()
+    {
+        Frame++;
+        var full = GC.CollectionCount(2);
+        if (full == collections && Frame % SweepEvery != 0)
+            return;
+        collections = full;
+        Sweep(Frame, idleFrames, release ?? throw new InvalidOperationException("This table is swept by hand."));
+    }
 
     /// <summary>Copies currently held (some may belong to objects already collected, until the next sweep).</summary>
     public int Count => slots.Count;

@@ -23,25 +23,15 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
     private static readonly Action<Entry> Release = static e => e.Release();
 
-    private readonly WeakCardTable<Label, Entry> entries = new();
+    private readonly WeakCardTable<Label, Entry> entries = new(IdleFrames, Release);
     private readonly List<Vector2> offsets = new();
-    private long frame;
-    private int collections = GC.CollectionCount(2);
     private bool unavailable;
 
     /// <summary>
     /// Marks the start of a frame; frees the textures of collected labels after each full collection and
     /// idle ones every few seconds.
     /// </summary>
-    public void BeginFrame()
-    {
-        frame++;
-        var full = GC.CollectionCount(2);
-        if (full == collections && frame % 240 != 0)
-            return;
-        collections = full;
-        entries.Sweep(frame, IdleFrames, Release);
-    }
+    public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>
     /// Shows <paramref name="label"/>'s lines from its texture (made or remade as needed) and returns true;
@@ -53,10 +43,10 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         // Only black outlines are kept as textures (see the note where the texture is shown).
         if (unavailable || outline.R > 8 || outline.G > 8 || outline.B > 8)
             return false;
-        if (!entries.TryGet(label, frame, out var entry))
+        if (!entries.TryGet(label, entries.Frame, out var entry))
         {
             entry = new Entry();
-            entries.Add(label, entry, frame);
+            entries.Add(label, entry, entries.Frame);
         }
 
         // Where the lines sit against the first one, in whole pixels: the texture keeps that layout.
@@ -78,12 +68,12 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         {
             entry.Remember(linesVersion, lines, color, outline, thickness, offsets);
             entry.Rendered = false;
-            entry.ChangedAt = frame;
+            entry.ChangedAt = entries.Frame;
         }
         if (!entry.Rendered)
         {
             // Changed within the last frame or two: not steady yet (a new label is drawn into its texture at once).
-            if (entry.HasTarget && frame - entry.ChangedAt < SteadyFrames)
+            if (entry.HasTarget && entries.Frame - entry.ChangedAt < SteadyFrames)
                 return false;
             var width = (int)MathF.Ceiling(maxX - minX) + 2 * margin;
             var height = (int)MathF.Ceiling(maxY - minY) + 2 * margin;

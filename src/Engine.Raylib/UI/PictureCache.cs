@@ -17,31 +17,21 @@ internal sealed unsafe class PictureCache : IDisposable
 
     private static readonly Action<Entry> Release = static e => UnloadTexture(e.Texture);
 
-    private readonly WeakCardTable<Picture, Entry> entries = new();
-    private long frame;
-    private int collections = GC.CollectionCount(2);
+    private readonly WeakCardTable<Picture, Entry> entries = new(IdleFrames, Release);
 
     /// <summary>
     /// Marks the start of a frame; frees the textures of collected pictures after each full collection
     /// and those idle for too long every few seconds.
     /// </summary>
-    public void BeginFrame()
-    {
-        frame++;
-        var full = GC.CollectionCount(2);
-        if (full == collections && frame % 240 != 0)
-            return;
-        collections = full;
-        entries.Sweep(frame, IdleFrames, Release);
-    }
+    public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>The texture of <paramref name="picture"/>, uploaded or refreshed as needed.</summary>
     public Texture2D Get(Picture picture)
     {
-        if (!entries.TryGet(picture, frame, out var entry))
+        if (!entries.TryGet(picture, entries.Frame, out var entry))
         {
             entry = new Entry { Texture = Upload(picture), Version = picture.Version };
-            entries.Add(picture, entry, frame);
+            entries.Add(picture, entry, entries.Frame);
         }
         else if (entry.Version != picture.Version)
         {

@@ -4,7 +4,7 @@ namespace Flyway.Game.AnimalHunt;
 public static class HuntTags
 {
     /// <summary>Every live huntable target; the level counts them.</summary>
-    public const string Animal = "Animal";
+    public const string Animal = Level.GameMaster.AnimalTag;
 
     /// <summary>The player, whom the animals roam around.</summary>
     public const string Player = "Player";

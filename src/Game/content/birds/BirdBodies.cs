@@ -8,6 +8,7 @@ using Flyway.Engine.Rendering;
 using Flyway.Game.Content.Audio;
 using Flyway.Game.Content.Grounds;
 using Flyway.Game.Content.Models;
+using Flyway.Game.Level;
 using Flyway.Game.Level.Birds;
 using Flyway.Game.State;
 
@@ -22,8 +23,6 @@ namespace Flyway.Game.Content.Birds;
 /// </summary>
 internal static class BirdBodies
 {
-    public const string AnimalTag = "Animal";
-
     /// <summary>Seconds a body that never lands falls before it is removed.</summary>
     public const float BodyWait = 5f;
 
@@ -43,7 +42,7 @@ internal static class BirdBodies
     {
         var model = bird.Flying;
         var slot = FlockSlots.Slot(index, profile.FlockSpacing * bird.Wingspan * profile.Scale);
-        root.Tag = AnimalTag;
+        root.Tag = GameMaster.AnimalTag;
         var body = root.World.CreateObject(SlotName, root);
         body.Transform.LocalPosition = slot;
         body.Transform.LocalScale = new Vector3(profile.Scale);
@@ -68,7 +67,7 @@ internal static class BirdBodies
     public static void Walker(SceneObject root, BirdModel bird, BirdProfile profile, HuntingGround ground)
     {
         var model = bird.Walking;
-        root.Tag = AnimalTag;
+        root.Tag = GameMaster.AnimalTag;
         model.Template.Build(root);
         root.Transform.LocalScale = new Vector3(profile.Scale);
         AddClips(root, model);
