@@ -6,7 +6,10 @@ namespace Flyway.Engine.Raylib;
 
 /// <summary>
 /// Gives memory back when a scene switches, instead of letting finished scenes and the garbage of building
-/// new ones pile up over a few loads. Right after the switch, before the new scene is first drawn, a full,
+/// new ones pile up over a few loads. Just before a requested scene is built, a full collection and a trim
+/// of the C heap hand back what the frames of the finished scene left behind (the driver's per-frame
+/// allocations alone come to 10–20 MB in a hunt), so the build starts from the floor rather than on top of
+/// it; that was the process's highest point. Right after the switch, before the new scene is first drawn, a full,
 /// compacting collection (large objects included) returns the build's garbage to the system. The finished
 /// scene may still be held for a frame or two by what the last frames drew, pointed at or heard, so a
 /// second collection follows once the new scene has been drawn <see cref="SettleFrames"/> times; the caches
@@ -34,6 +37,8 @@ internal sealed class SceneLoadCollector
         {
             if (phase == FramePhase.Scenes)
                 AfterScenes(world);
+            else if (phase == FramePhase.Destroy && world.IsBuildDue)
+                BeforeBuild();
         };
     }
 
@@ -62,6 +67,13 @@ internal sealed class SceneLoadCollector
         seen = scene;
         Collect();
         drawnSinceSwitch = 0;
+    }
+
+    // The finished scene is still whole here; what is gone is the garbage and freed memory of its frames.
+    private static void BeforeBuild()
+    {
+        Collect();
+        TrimNativeHeap();
     }
 
     private static void Collect()

@@ -11,6 +11,7 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class LightRig
 {
+    private readonly List<Light> foundLights = new(); // this frame's, filled without allocating
     private readonly List<PointLight> points = new();
     private readonly List<(float Distance, int Index)> reach = new();
 
@@ -33,7 +34,9 @@ internal sealed class LightRig
         SunColor = Vector3.Zero;
         SunDirection = Vector3.UnitY;
         var best = -1f;
-        foreach (var light in world.FindAll<Light>())
+        foundLights.Clear();
+        world.FindAll(foundLights);
+        foreach (var light in foundLights)
         {
             if (!light.IsActiveAndEnabled || light.Intensity <= 0f)
                 continue;
@@ -53,6 +56,7 @@ internal sealed class LightRig
             SunColor = color;
             SunDirection = forward.LengthSquared() > 1e-12f ? -Vector3.Normalize(forward) : Vector3.UnitY;
         }
+        foundLights.Clear(); // holds no finished scene's components between frames
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ParticlePainter
 {
+    private readonly List<ParticleSystem> systems = new(); // this frame's, filled without allocating
     private readonly List<Group> groups = new();
     private readonly List<(float Distance, int Index)> order = new();
     private Sprite[] sprites = new Sprite[256];
@@ -37,7 +38,9 @@ internal sealed class ParticlePainter
         sunColor = lights.HasSun ? lights.SunColor : Vector3.Zero;
         sunDirection = lights.SunDirection;
         Span<int> near = stackalloc int[ShaderSource.MaxPointLights];
-        foreach (var system in world.FindAll<ParticleSystem>())
+        systems.Clear();
+        world.FindAll(systems);
+        foreach (var system in systems)
         {
             if (!system.IsActiveAndEnabled || system.ParticleCount == 0)
                 continue;
@@ -58,6 +61,7 @@ internal sealed class ParticlePainter
             }
             groups.Add(new Group(system, start, spriteCount - start, bounds, light, 1u << Math.Clamp(system.Owner.Layer, 0, 31)));
         }
+        systems.Clear(); // holds no finished scene's components between frames
     }
 
     /// <summary>Draws the gathered particles that <paramref name="camera"/> sees; returns the quads drawn.</summary>

@@ -31,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<EngineCamera> cameras = new();
     private readonly List<(float Distance, int Index)> translucent = new();
     private readonly List<(float Distance, int Index)> opaque = new();
+    private readonly List<MeshRenderer> renderers = new(); // this frame's, filled without allocating
+    private readonly List<EngineCamera> foundCameras = new();
 
     /// <summary>Meshes currently held on the graphics card.</summary>
     public int CachedMeshes => meshes.Count;
@@ -76,11 +78,14 @@ internal sealed class SceneRenderer : IDisposable
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var c in world.FindAll<EngineCamera>())
+        foundCameras.Clear();
+        world.FindAll(foundCameras);
+        foreach (var c in foundCameras)
         {
             if (c.IsActiveAndEnabled)
                 cameras.Add(c);
         }
+        foundCameras.Clear(); // holds no finished scene's components between frames
         // A stable order: by depth, then by creation.
         cameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Owner.Id.CompareTo(b.Owner.Id));
     }
@@ -90,7 +95,9 @@ internal sealed class SceneRenderer : IDisposable
         items.Clear();
         itemLights.Clear();
         Span<int> near = stackalloc int[ShaderSource.MaxPointLights];
-        foreach (var r in world.FindAll<MeshRenderer>())
+        renderers.Clear();
+        world.FindAll(renderers);
+        foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || mesh.TriangleCount == 0 || r.Tint.A == 0)
                 continue;
@@ -112,6 +119,7 @@ internal sealed class SceneRenderer : IDisposable
                 LightCount = count,
             });
         }
+        renderers.Clear(); // holds no finished scene's components between frames
     }
 
     private static void Clear(EngineCamera camera, RenderSettings settings)

@@ -15,6 +15,8 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ShadowPainter
 {
+    private readonly List<BlobShadow> blobs = new(); // this frame's, filled without allocating
+    private readonly List<ShadowGround> grounds = new(); // this frame's, filled without allocating
     private readonly List<(ShadowSpot Spot, uint LayerBit)> spots = new();
 
     /// <summary>Shadows placed this frame.</summary>
@@ -25,7 +27,9 @@ internal sealed class ShadowPainter
     {
         spots.Clear();
         ShadowGround? ground = null;
-        foreach (var g in world.FindAll<ShadowGround>())
+        grounds.Clear();
+        world.FindAll(grounds);
+        foreach (var g in grounds)
         {
             if (g.IsActiveAndEnabled)
             {
@@ -33,11 +37,15 @@ internal sealed class ShadowPainter
                 break;
             }
         }
-        foreach (var shadow in world.FindAll<BlobShadow>())
+        grounds.Clear(); // holds no finished scene's components between frames
+        blobs.Clear();
+        world.FindAll(blobs);
+        foreach (var shadow in blobs)
         {
             if (shadow.IsActiveAndEnabled && shadow.TryPlace(ground, out var spot))
                 spots.Add((spot, 1u << Math.Clamp(shadow.Owner.Layer, 0, 31)));
         }
+        blobs.Clear(); // holds no finished scene's components between frames
     }
 
     /// <summary>Draws the shadows <paramref name="camera"/> sees; returns how many.</summary>

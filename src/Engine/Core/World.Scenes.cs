@@ -52,6 +52,10 @@ public sealed partial class World
     /// <summary>True while a requested load has not switched yet.</summary>
     public bool IsLoadPending => pendingRequest is not null;
 
+    /// <summary>True when a requested scene will be built at the end of this frame.</summary>
+    public bool IsBuildDue => pendingRequest is { } r && r.Operation.Built is null &&
+                              (!r.Background || Time.FrameCount > r.Operation.RequestFrame);
+
     private SceneLoadOperation? Request(SceneList.Entry entry, bool background)
     {
         if (pendingRequest?.Operation is { } old)

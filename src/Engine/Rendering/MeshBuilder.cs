@@ -2,14 +2,37 @@ using System.Numerics;
 
 namespace Flyway.Engine.Rendering;
 
-/// <summary>Collects flat-shaded triangles (one face normal each) and makes a <see cref="Mesh"/>.</summary>
+/// <summary>
+/// Collects flat-shaded triangles (one face normal each) and makes a <see cref="Mesh"/>. A builder made
+/// with the vertex count it will hold hands its arrays to the mesh as they are; otherwise they grow by
+/// doubling and are cut to size once, in <see cref="Build"/> (a ground's merged meshes run to megabytes,
+/// and the copies a growing list leaves behind land on the large-object heap).
+/// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> positions = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Rgba> colors = new();
+    private Vector3[] positions;
+    private Vector3[] normals;
+    private Rgba[] colors;
+    private int count;
 
-    public int TriangleCount => positions.Count / 3;
+    public MeshBuilder()
+        : this(0)
+    {
+    }
+
+    /// <param name="vertexCapacity">Vertices (three a triangle) to make room for at once.</param>
+    public MeshBuilder(int vertexCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexCapacity);
+        positions = vertexCapacity == 0 ? [] : new Vector3[vertexCapacity];
+        normals = vertexCapacity == 0 ? [] : new Vector3[vertexCapacity];
+        colors = vertexCapacity == 0 ? [] : new Rgba[vertexCapacity];
+    }
+
+    public int TriangleCount => count / 3;
+
+    /// <summary>Vertices added so far (three a triangle).</summary>
+    public int VertexCount => count;
 
     /// <summary>Adds a triangle whose front is the side Cross(b - a, c - a) points to (its normal).</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Rgba color) => Triangle(a, b, c, color, color, color);
@@ -18,15 +41,18 @@ public sealed class MeshBuilder
     {
         var n = Vector3.Cross(b - a, c - a);
         n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-        positions.Add(a);
-        positions.Add(b);
-        positions.Add(c);
-        normals.Add(n);
-        normals.Add(n);
-        normals.Add(n);
-        colors.Add(ca);
-        colors.Add(cb);
-        colors.Add(cc);
+        Reserve(3);
+        var i = count;
+        positions[i] = a;
+        positions[i + 1] = b;
+        positions[i + 2] = c;
+        normals[i] = n;
+        normals[i + 1] = n;
+        normals[i + 2] = n;
+        colors[i] = ca;
+        colors[i + 1] = cb;
+        colors[i + 2] = cc;
+        count = i + 3;
         return this;
     }
 
@@ -81,14 +107,47 @@ public sealed class MeshBuilder
     /// <summary>Adds everything another builder holds, moved by <paramref name="transform"/>.</summary>
     public MeshBuilder Append(MeshBuilder other, Matrix4x4 transform)
     {
-        for (var i = 0; i < other.positions.Count; i++)
+        var n = other.count;
+        Reserve(n);
+        for (var i = 0; i < n; i++)
         {
-            positions.Add(Vector3.Transform(other.positions[i], transform));
-            normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.normals[i], transform)));
-            colors.Add(other.colors[i]);
+            positions[count + i] = Vector3.Transform(other.positions[i], transform);
+            normals[count + i] = Vector3.Normalize(Vector3.TransformNormal(other.normals[i], transform));
+            colors[count + i] = other.colors[i];
         }
+        count += n;
         return this;
     }
 
-    public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), colors.ToArray());
+    /// <summary>
+    /// Makes the mesh of what was added. When the builder is exactly full its arrays become the mesh's; a
+    /// builder is full after this, so anything added later goes to new arrays and the mesh never changes.
+    /// </summary>
+    public Mesh Build(string name)
+    {
+        if (count != positions.Length)
+            Resize(count);
+        return new Mesh(name, positions, normals, colors);
+    }
+
+    private void Reserve(int more)
+    {
+        var needed = count + more;
+        if (needed > positions.Length)
+            Resize(Math.Max(needed, Math.Max(positions.Length * 2, 48)));
+    }
+
+    private void Resize(int capacity)
+    {
+        positions = Copy(positions, count, capacity);
+        normals = Copy(normals, count, capacity);
+        colors = Copy(colors, count, capacity);
+    }
+
+    private static T[] Copy<T>(T[] from, int used, int capacity)
+    {
+        var to = capacity == 0 ? [] : new T[capacity];
+        from.AsSpan(0, used).CopyTo(to);
+        return to;
+    }
 }

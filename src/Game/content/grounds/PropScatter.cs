@@ -60,6 +60,19 @@ internal static class PropScatter
     {
         var plan = build.Plan;
         var chunks = plan.Chunks;
+        // Counted first, so each chunk's builders are made at their final size and hand their arrays over.
+        var fullVertices = new int[chunks, chunks, 3];
+        var simpleVertices = new int[chunks, chunks, 3];
+        for (var i = 0; i < build.Props.Count; i++)
+        {
+            var p = build.Props[i];
+            var (cx, cz) = ChunkOf(plan, p.Position);
+            var m = (int)PropShapes.MaterialOf(p.Kind);
+            var variant = Variant(plan, i);
+            fullVertices[cx, cz, m] += PropShapes.Get(p.Kind, variant, p.Simple).VertexCount;
+            if (!PropShapes.IsGroundCover(p.Kind))
+                simpleVertices[cx, cz, m] += PropShapes.Get(p.Kind, variant, simple: true).VertexCount;
+        }
         var full = new MeshBuilder?[chunks, chunks, 3];
         var simple = new MeshBuilder?[chunks, chunks, 3];
         for (var i = 0; i < build.Props.Count; i++)
@@ -70,10 +83,10 @@ internal static class PropScatter
             var transform = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationX(p.Tilt.X * MathUtil.Deg2Rad) *
                             Matrix4x4.CreateRotationZ(p.Tilt.Y * MathUtil.Deg2Rad) *
                             Matrix4x4.CreateRotationY(p.Yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
-            var variant = (int)(Noise.Hash(i, 13, plan.Seed) * PropShapes.Variants);
-            (full[cx, cz, m] ??= new MeshBuilder()).Append(PropShapes.Get(p.Kind, variant, p.Simple), transform);
+            var variant = Variant(plan, i);
+            (full[cx, cz, m] ??= new MeshBuilder(fullVertices[cx, cz, m])).Append(PropShapes.Get(p.Kind, variant, p.Simple), transform);
             if (!PropShapes.IsGroundCover(p.Kind))
-                (simple[cx, cz, m] ??= new MeshBuilder()).Append(PropShapes.Get(p.Kind, variant, simple: true), transform);
+                (simple[cx, cz, m] ??= new MeshBuilder(simpleVertices[cx, cz, m])).Append(PropShapes.Get(p.Kind, variant, simple: true), transform);
         }
         var detail = parent.AddComponent<PropDetail>();
         var size = plan.TerrainSize / chunks;
@@ -98,6 +111,8 @@ internal static class PropScatter
             }
         }
     }
+
+    private static int Variant(GroundPlan plan, int prop) => (int)(Noise.Hash(prop, 13, plan.Seed) * PropShapes.Variants);
 
     /// <summary>The chunk (column, row) a world point lies in, clamped to the terrain.</summary>
     public static (int X, int Z) ChunkOf(GroundPlan plan, Vector3 p)

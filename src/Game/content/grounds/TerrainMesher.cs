@@ -26,10 +26,10 @@ internal sealed class TerrainMesher
     /// <summary>The mesh of chunk (<paramref name="cx"/>, <paramref name="cz"/>), in world space.</summary>
     public Mesh Chunk(int cx, int cz)
     {
-        var b = new MeshBuilder();
         var n = ChunkCells;
         var i1 = cx == plan.Chunks - 1 ? surface.Cells : (cx + 1) * n;
         var j1 = cz == plan.Chunks - 1 ? surface.Cells : (cz + 1) * n;
+        var b = new MeshBuilder((i1 - cx * n) * (j1 - cz * n) * 6); // two triangles a cell
         for (var j = cz * n; j < j1; j++)
         {
             for (var i = cx * n; i < i1; i++)
