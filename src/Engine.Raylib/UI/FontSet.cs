@@ -157,13 +157,14 @@ internal sealed class FontSet : IDisposable
             var rows = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + Padding);
             if (rows > 0 && rows < atlas.Height)
                 ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, rows));
+            // The smaller levels are made here rather than by the driver: on a software renderer the
+            // first mipmap generation builds the driver's blit programs, which held the first frame back
+            // by about 100 ms.
+            ImageMipmaps(&atlas);
             font.Texture = LoadTextureFromImage(atlas);
             UnloadImage(atlas);
             if (font.Texture.Id == 0)
                 return font;
-            var texture = font.Texture;
-            GenTextureMipmaps(ref texture);
-            font.Texture = texture;
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return font;
         }
