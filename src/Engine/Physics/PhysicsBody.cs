@@ -64,6 +64,12 @@ internal sealed class PhysicsBody
     /// <summary>Velocity just before the last step began (for contact reports).</summary>
     public Vector3 VelocityBeforeStep;
 
+    /// <summary>Where a continuously colliding body's centre was before the step (its sweep starts there).</summary>
+    public Vector3 SweepFrom;
+
+    /// <summary>True for a dynamic body whose <see cref="Rigidbody.ContinuousCollision"/> is on.</summary>
+    public bool Sweeps => Component is { ContinuousCollision: true, Kind: BodyKind.Dynamic };
+
     /// <summary>Where the transform wants the body: its position and rotation (a character stays upright).</summary>
     public (Vector3 Position, Quaternion Rotation) TargetPose()
     {

@@ -98,6 +98,48 @@ public sealed partial class PhysicsWorld
                 break;
         }
         b.VelocityBeforeStep = b.Kind == BodyKind.Static ? Vector3.Zero : b.Body.Velocity.ToV();
+        b.SweepFrom = b.Body.Position.ToV();
+    }
+
+    /// <summary>
+    /// A body that sweeps and went further in the step than its own size could have crossed a surface
+    /// between two contact checks (a centimetre-long case falls 9 cm a step at 5 m/s). The path of its
+    /// centre is swept; at the first solid surface on the way the body is put back on that surface, its
+    /// smallest half-extent off it, and loses the speed into it (bouncing back by its bounciness). The
+    /// contacts of the next step take it from there.
+    /// </summary>
+    private void SweepStep(PhysicsBody b)
+    {
+        if (!b.Sweeps || !b.Body.IsActive || b.Colliders.Count == 0)
+            return;
+        var path = b.Body.Position.ToV() - b.SweepFrom;
+        var length = path.Length();
+        var offset = SmallestHalfExtent(b);
+        if (!(length > offset))
+            return;
+        var direction = path / length;
+        if (!SweepCapsule(b, b.SweepFrom, CentreRadius, 0f, direction, length, CollisionMask(b.Anchor.Layer), out var hit) ||
+            hit.Distance >= length)
+            return;
+        b.Body.Position = (hit.Point + hit.Normal * (offset + CentreRadius)).ToJ();
+        var v = b.Body.Velocity.ToV();
+        var into = Vector3.Dot(v, hit.Normal);
+        if (into < 0f)
+            b.Body.Velocity = (v - (1f + (b.Component?.Bounciness ?? 0f)) * into * hit.Normal).ToJ();
+    }
+
+    /// <summary>Radius of the ball a sweeping body's centre is swept as (metres): next to a ray, but its own.</summary>
+    private const float CentreRadius = 1e-3f;
+
+    private static float SmallestHalfExtent(PhysicsBody b)
+    {
+        var smallest = float.PositiveInfinity;
+        foreach (var c in b.Colliders)
+        {
+            var size = c.Bounds.Size;
+            smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f);
+        }
+        return MathF.Max(smallest, CentreRadius);
     }
 
     /// <summary>

@@ -140,7 +140,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             BeforeStep(b, dt);
         jitter.Step(dt, multiThread: false);
         foreach (var b in bodies)
+        {
+            SweepStep(b);
             AfterStep(b);
+        }
         ReportContacts();
     }
 

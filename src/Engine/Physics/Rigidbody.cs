@@ -23,6 +23,7 @@ public sealed class Rigidbody : Component
     private bool freezeRotation;
     private float friction = 0.5f;
     private float bounciness;
+    private bool continuous;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -117,6 +118,21 @@ public sealed class Rigidbody : Component
         set
         {
             bounciness = Math.Clamp(value, 0f, 1f);
+            Body?.ApplySettings();
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body's motion between steps so a small or fast body (an ejected case, a thrown
+    /// grenade) meets thin surfaces it would otherwise cross within one step. It costs collision work:
+    /// only for bodies that need it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuous;
+        set
+        {
+            continuous = value;
             Body?.ApplySettings();
         }
     }

@@ -24,8 +24,10 @@ internal static class ShellTemplate
     {
         o.Layer = PlayerLayers.Weapon;
         o.AddComponent(new MeshRenderer { Mesh = mesh });
-        o.AddComponent(new BoxCollider { Size = new Vector3(length * 0.35f, length * 0.35f, length) });
-        o.AddComponent(new Rigidbody { Mass = 1f, AngularDrag = 4f, Drag = 0.2f });
+        // A ball as wide as the case: the physics keeps centimetre boxes on the terrain's triangles badly
+        // (they sink through), and swept, so it cannot fall through the ground within a step.
+        o.AddComponent(new SphereCollider { Radius = length * 0.175f });
+        o.AddComponent(new Rigidbody { Mass = 1f, AngularDrag = 4f, Drag = 0.2f, ContinuousCollision = true });
         o.AddComponent<SpentShell>();
         o.World.Destroy(o, Lifetime);
     });
