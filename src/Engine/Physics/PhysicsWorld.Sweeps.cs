@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private int sweepMask;
     private Vector3 sweepDirection, sweepCenter;
     private float sweepRadius, sweepHalfLength;
+    private readonly List<RigidBodyShape> nearShapes = new();
 
     /// <summary>A solid surface a swept capsule met.</summary>
     internal readonly record struct SweepHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance);
@@ -61,6 +62,7 @@ public sealed partial class PhysicsWorld
             if (Penetration(center, radius, halfLength, shape, out var push, out var depth) && depth > 0f)
                 into.Add((push, depth));
         }
+        nearShapes.Clear();
     }
 
     /// <summary>Whether an upright capsule overlaps any solid collider (other than <paramref name="self"/>).</summary>
@@ -71,12 +73,17 @@ public sealed partial class PhysicsWorld
         SyncKinematic();
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var position = center.ToJ();
+        var overlaps = false;
         foreach (var shape in SolidNear(self, center, radius, halfLength, mask))
         {
             if (NarrowPhase.Overlap(capsule, shape, JQuaternion.Identity, shape.RigidBody.Orientation, position, shape.RigidBody.Position))
-                return true;
+            {
+                overlaps = true;
+                break;
+            }
         }
-        return false;
+        nearShapes.Clear();
+        return overlaps;
     }
 
     private List<RigidBodyShape> SolidNear(PhysicsBody? self, Vector3 center, float radius, float halfLength, int mask)
@@ -85,14 +92,16 @@ public sealed partial class PhysicsWorld
         var box = new JBoundingBox((center - reach).ToJ(), (center + reach).ToJ());
         candidates.Clear();
         jitter.DynamicTree.Query(candidates, box);
-        var shapes = new List<RigidBodyShape>();
+        // Reused so a character's move allocates nothing; the callers empty it when done (it must not keep
+        // a finished scene's shapes).
+        nearShapes.Clear();
         foreach (var proxy in candidates)
         {
             if (proxy is RigidBodyShape s && Solid(self, proxy, mask))
-                shapes.Add(s);
+                nearShapes.Add(s);
         }
         candidates.Clear();
-        return shapes;
+        return nearShapes;
     }
 
     private bool Solid(PhysicsBody? self, IDynamicTreeProxy proxy, int mask) =>

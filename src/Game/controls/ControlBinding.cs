@@ -29,20 +29,49 @@ public sealed record ControlBinding(
     /// <summary>The gamepad column: "Pad A", or "—".</summary>
     public string PadText => FixedPad ?? Pad.DisplayName;
 
-    /// <summary>The inputs of this row that are set.</summary>
-    public IEnumerable<InputBinding> Inputs
-    {
-        get
-        {
-            if (!Primary.IsNone)
-                yield return Primary;
-            if (!Secondary.IsNone)
-                yield return Secondary;
-            if (!Pad.IsNone)
-                yield return Pad;
-        }
-    }
+    /// <summary>The inputs of this row that are set (walked without allocating: the frame reads them often).</summary>
+    public SetInputs Inputs => new(this);
 
     private static string Join(InputBinding a, InputBinding b) =>
         a.IsNone ? b.DisplayName : b.IsNone ? a.DisplayName : a.DisplayName + " / " + b.DisplayName;
+}
+
+/// <summary>The set inputs of a <see cref="ControlBinding"/>, in slot order: primary, secondary, gamepad.</summary>
+public readonly struct SetInputs(ControlBinding row) : IEnumerable<InputBinding>
+{
+    public Enumerator GetEnumerator() => new(row);
+
+    IEnumerator<InputBinding> IEnumerable<InputBinding>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator(ControlBinding row) : IEnumerator<InputBinding>
+    {
+        private int slot = -1;
+
+        public readonly InputBinding Current => slot switch
+        {
+            0 => row.Primary,
+            1 => row.Secondary,
+            _ => row.Pad,
+        };
+
+        readonly object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            while (++slot < 3)
+            {
+                if (!Current.IsNone)
+                    return true;
+            }
+            return false;
+        }
+
+        public void Reset() => slot = -1;
+
+        public readonly void Dispose()
+        {
+        }
+    }
 }

@@ -19,6 +19,7 @@ public sealed class ShotWatcher : Behaviour
 
     private readonly Dictionary<RayFirer, int> seen = new();
     private readonly List<(Behaviour Target, double Until)> struck = new();
+    private readonly List<RayFirer> firers = new();
 
     /// <summary>A shot was fired: true when it struck a bird or creature.</summary>
     public event Action<bool>? Shot;
@@ -28,7 +29,9 @@ public sealed class ShotWatcher : Behaviour
 
     protected override void LateUpdate()
     {
-        foreach (var firer in World.FindAll<RayFirer>())
+        firers.Clear();
+        World.FindAll(firers);
+        foreach (var firer in firers)
         {
             var before = seen.GetValueOrDefault(firer, -1);
             seen[firer] = firer.ShotsFired;
@@ -56,6 +59,7 @@ public sealed class ShotWatcher : Behaviour
                 Shot?.Invoke(hitAny);
             }
         }
+        firers.Clear(); // the watcher outlives the hunt's scene: it must not hold its firers
         for (var i = struck.Count - 1; i >= 0; i--)
         {
             var (target, until) = struck[i];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flyway.Engine.Animation;
 using Flyway.Engine.Core;
 
 namespace Flyway.Game.Player;
@@ -50,13 +51,8 @@ public sealed partial class playercontroller
             mycamera.Transform.LocalPosition = local with { Y = y };
         }
 
-        foreach (var animator in new[] { weaponanimator, headanimator })
-        {
-            if (animator is null)
-                continue;
-            animator.SetBool("grounded", grounded);
-            animator.SetFloat("speed", localvelocity.Length(), dampTime, 0.1f);
-        }
+        Animate(weaponanimator, grounded);
+        Animate(headanimator, grounded);
 
         controller.Move(moveDirection * dt);
         var now = controller.IsGrounded;
@@ -74,6 +70,14 @@ public sealed partial class playercontroller
         if (hitpoints < maxhitpoints)
             hitpoints += regen * dt;
         WriteHud();
+    }
+
+    private void Animate(Animator? animator, bool grounded)
+    {
+        if (animator is null)
+            return;
+        animator.SetBool("grounded", grounded);
+        animator.SetFloat("speed", localvelocity.Length(), dampTime, 0.1f);
     }
 
     private void Ladder(float v, float dt)

@@ -34,6 +34,17 @@ public sealed class SteadyHuntAllocationTests : HuntTest
             $"{perBird:F1} B a bird a frame ({flock:N0} B a frame with {alive} birds, {none:N0} B with none)");
     }
 
+    /// <summary>Bytes a steady frame of the hunt itself may allocate, no bird in it (it was about 1,150 when the
+    /// controls table made an iterator for every input it read and the player's move a list for every sweep).</summary>
+    private const double BytesPerEmptyFrame = 512;
+
+    [Fact]
+    public void A_steady_frame_of_the_hunt_itself_allocates_next_to_nothing()
+    {
+        var (none, _) = BytesPerFrame(1, 0, typeof(BirdAIScript));
+        Assert.True(none < BytesPerEmptyFrame, $"{none:N0} B a frame with no bird");
+    }
+
     /// <summary>
     /// Managed bytes this thread allocates in an average steady frame of a hunt made with <paramref name="birds"/>
     /// birds, and how many were in it (a flyer whose place in a big flock lies beyond the boundary leaves early on).

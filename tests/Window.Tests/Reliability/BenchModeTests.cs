@@ -18,7 +18,9 @@ public sealed partial class BenchModeTests : IDisposable
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         Directory.CreateDirectory(dataDir);
 
-        using var game = GameProcess.Start(new[] { "--bench", "--bench-frames", "120" }, Screen.Display, dataDir);
+        // Long enough a screen that its picture is taken well inside it (the menu is the last; after it the
+        // window closes).
+        using var game = GameProcess.Start(new[] { "--bench", "--bench-frames", "240" }, Screen.Display, dataDir);
         var limit = DateTime.UtcNow.AddSeconds(120);
         Shot Capture(string after, string name)
         {
@@ -26,7 +28,15 @@ public sealed partial class BenchModeTests : IDisposable
                 Thread.Sleep(100);
             Thread.Sleep(1200);
             Assert.False(game.HasExited, "the benchmark ended before " + name + ":\n" + game.Stdout + game.Stderr);
-            return Screen.Capture(name);
+            // On a loaded machine the picture can come in the middle of the screen's build: it is taken again
+            // for a few seconds until something is drawn.
+            var shot = Screen.Capture(name);
+            for (var tries = 0; tries < 10 && shot.BrightnessSpread() <= 12 && !game.HasExited; tries++)
+            {
+                Thread.Sleep(300);
+                shot = Screen.Capture(name);
+            }
+            return shot;
         }
         var hunt = Capture("frame ForestEnv01", "bench-scripted-hunt");
         var menu = Capture("frame ForestEnv03", "bench-main-menu");
@@ -41,7 +51,7 @@ public sealed partial class BenchModeTests : IDisposable
             var m = FrameLine().Match(line);
             Assert.True(m.Success, line);
             double D(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
-            Assert.Equal(120, D("n"));
+            Assert.Equal(240, D("n"));
             Assert.True(D("median") > 0 && D("median") <= D("p95") && D("p95") <= D("p99"), line);
             Assert.True(D("tris") > 1000 && D("draws") > 5, "nothing drawn: " + line);
         }
