@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flyway.Engine.Core;
 using Flyway.Engine.Rendering;
+using Flyway.Game.Content.Grounds;
 
 namespace Flyway.Game.Content;
 
@@ -8,7 +9,9 @@ namespace Flyway.Game.Content;
 /// A rolling valley with scattered pines and rocks, built from a seed: the 3D scene behind the start-up
 /// screen and the main menu. Terrain, trees and rocks are each merged per square of a
 /// <see cref="Sectors"/>² grid (objects "Terrain", "Trees" and "Rocks", a child per square that holds any):
-/// the cameras circle inside the valley, so the squares behind them are left out of the frame.
+/// the cameras circle inside the valley, so the squares behind them are left out of the frame. The trees of
+/// a square more than <see cref="FullTreesWithin"/> metres from the camera are drawn as single cones (far
+/// off, in the fog, a pine's tiers and trunk are not told apart; a third of the menu's triangles went on them).
 /// </summary>
 public static class Backdrop
 {
@@ -25,6 +28,9 @@ public static class Backdrop
 
     /// <summary>Squares per side of the grid the meshes are merged by.</summary>
     public const int Sectors = 6;
+
+    /// <summary>Distance from the camera to a square's edge within which its trees are drawn in full.</summary>
+    public const float FullTreesWithin = 70f;
 
     private static readonly Rgba GrassLow = Rgba.FromHex("#5E8C3A");
     private static readonly Rgba GrassHigh = Rgba.FromHex("#8DAA4B");
@@ -64,19 +70,27 @@ public static class Backdrop
 
         var ring = clearRing ?? (0f, 18f);
         AddMeshes(world, "Terrain", TerrainMesh(seed));
-        AddMeshes(world, "Trees", Scatter(seed, 170, true, ring));
-        AddMeshes(world, "Rocks", Scatter(seed + 7, 45, false, ring));
+        var (trees, farTrees) = Scatter(seed, 170, true, ring);
+        AddMeshes(world, "Trees", trees, farTrees);
+        AddMeshes(world, "Rocks", Scatter(seed + 7, 45, false, ring).Full);
     }
 
-    private static void AddMeshes(World world, string name, MeshBuilder[] sectors)
+    private static void AddMeshes(World world, string name, MeshBuilder[] sectors, MeshBuilder[]? far = null)
     {
         var obj = world.CreateObject(name);
+        var detail = far is null ? null : obj.AddComponent(new PropDetail { NearDistance = FullTreesWithin });
+        var side = Size / Sectors;
         for (var k = 0; k < sectors.Length; k++)
         {
             if (sectors[k].TriangleCount == 0)
                 continue;
             var label = name + " " + k % Sectors + "," + k / Sectors;
-            world.CreateObject(label, obj).AddComponent(new MeshRenderer { Mesh = sectors[k].Build(label.ToLowerInvariant()) });
+            var mesh = sectors[k].Build(label.ToLowerInvariant());
+            var renderer = world.CreateObject(label, obj).AddComponent(new MeshRenderer { Mesh = mesh });
+            if (detail is null || far is null)
+                continue;
+            var min = new Vector2(-Size / 2f + k % Sectors * side, -Size / 2f + k / Sectors * side);
+            detail.Add(renderer, mesh, far[k].Build(label.ToLowerInvariant() + " far"), min, min + new Vector2(side));
         }
     }
 
@@ -128,9 +142,11 @@ public static class Backdrop
         return Rgba.Lerp(rocky, Snow, Math.Clamp((height - 30f) / 5f, 0f, 1f));
     }
 
-    private static MeshBuilder[] Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
+    /// <summary>The trees or rocks of each square, and for trees their far shapes.</summary>
+    private static (MeshBuilder[] Full, MeshBuilder[] Far) Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
     {
         var sectors = NewSectors();
+        var far = NewSectors();
         var half = Size / 2f - 10f;
         for (var k = 0; k < count; k++)
         {
@@ -147,8 +163,10 @@ public static class Backdrop
             var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationZ(tilt) * Matrix4x4.CreateRotationY(yaw) *
                     Matrix4x4.CreateTranslation(x, y - 0.2f, z);
             sectors[SectorOf(x, z)].Append(shape, m);
+            if (trees)
+                far[SectorOf(x, z)].Append(FarPine(Noise.Hash(k, 6, seed)), m);
         }
-        return sectors;
+        return (sectors, far);
     }
 
     private static MeshBuilder Pine(float tint)
@@ -161,6 +179,13 @@ public static class Backdrop
         b.Cone(new Vector3(0, 3.0f, 0), 1.8f, 0f, 2.8f, 7, leaf, top);
         b.Cone(new Vector3(0, 4.6f, 0), 1.2f, 0f, 2.3f, 6, leaf, top);
         return b;
+    }
+
+    /// <summary>A pine as seen from far off: one cone from the lowest tier's foot to the tip.</summary>
+    private static MeshBuilder FarPine(float tint)
+    {
+        var leaf = Rgba.Lerp(PineDark, PineLight, tint);
+        return new MeshBuilder().Cone(new Vector3(0, 1.2f, 0), 2.2f, 0f, 5.7f, 6, leaf, Rgba.Lerp(leaf, Rgba.FromHex("#9CC47A"), 0.35f));
     }
 
     private static MeshBuilder Boulder(float tint)

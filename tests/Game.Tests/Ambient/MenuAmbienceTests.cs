@@ -74,6 +74,39 @@ public sealed class MenuAmbienceTests : GameStateTest
     }
 
     [Fact]
+    public void The_valleys_trees_are_drawn_in_full_near_the_circling_camera_and_as_single_cones_far_from_it()
+    {
+        var host = StartMenu();
+        var camera = host.World.FindAll<Flyway.Engine.Rendering.Camera>().Single(c => c.Owner.Name == "Main Camera").Transform;
+        var squares = host.World.Find("Trees")!.Transform.Children.Select(t => t.Owner.GetComponent<Flyway.Engine.Rendering.MeshRenderer>()!).ToList();
+        var fullTriangles = new Dictionary<string, int>();
+        var farTriangles = new Dictionary<string, int>();
+
+        for (var second = 0; second < 52; second += 4) // a whole turn at seven degrees a second
+        {
+            host.RunFor(4);
+            var eye = new Vector2(camera.Position.X, camera.Position.Z);
+            foreach (var r in squares)
+            {
+                // "Trees i,j": the square's column and row on the grid.
+                var ij = r.Owner.Name["Trees ".Length..].Split(',').Select(int.Parse).ToArray();
+                var side = Backdrop.Size / Backdrop.Sectors;
+                var min = new Vector2(-Backdrop.Size / 2f + ij[0] * side, -Backdrop.Size / 2f + ij[1] * side);
+                var edge = Vector2.Distance(eye, Vector2.Clamp(eye, min, min + new Vector2(side)));
+                var far = r.Mesh!.Name.EndsWith(" far", StringComparison.Ordinal);
+                if (edge < Backdrop.FullTreesWithin - 0.5f)
+                    Assert.False(far, r.Owner.Name + " is drawn far off at " + edge + " m");
+                else if (edge > Backdrop.FullTreesWithin + 5f) // beyond the few metres a full square keeps
+                    Assert.True(far, r.Owner.Name + " is drawn in full at " + edge + " m");
+                (far ? farTriangles : fullTriangles)[r.Owner.Name] = r.Mesh.TriangleCount;
+            }
+        }
+        var both = fullTriangles.Keys.Intersect(farTriangles.Keys).ToList();
+        Assert.True(both.Count >= squares.Count / 3, $"only {both.Count} of {squares.Count} squares were seen both near and far");
+        Assert.All(both, name => Assert.True(farTriangles[name] * 3 < fullTriangles[name], name + ": the far trees are not simpler"));
+    }
+
+    [Fact]
     public void The_birds_circle_over_the_valley_and_the_fox_walks_on_the_ground_with_their_clips_looping()
     {
         var host = StartMenu();
