@@ -174,11 +174,27 @@ public static class Backdrop
         var leaf = Rgba.Lerp(PineDark, PineLight, tint);
         var top = Rgba.Lerp(leaf, Rgba.FromHex("#9CC47A"), 0.35f);
         var b = new MeshBuilder();
-        b.Cone(Vector3.Zero, 0.35f, 0.25f, 1.6f, 5, Bark);
+        Trunk(b, 0.35f, 0.25f, 1.6f, 5);
         b.Cone(new Vector3(0, 1.2f, 0), 2.4f, 0f, 3.2f, 7, leaf, top);
         b.Cone(new Vector3(0, 3.0f, 0), 1.8f, 0f, 2.8f, 7, leaf, top);
         b.Cone(new Vector3(0, 4.6f, 0), 1.2f, 0f, 2.3f, 6, leaf, top);
         return b;
+    }
+
+    /// <summary>The sides of a tapering trunk: its foot is in the ground and its top inside the crown, so no caps.</summary>
+    private static void Trunk(MeshBuilder b, float footRadius, float topRadius, float height, int sides)
+    {
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = MathF.Tau * i / sides;
+            var a1 = MathF.Tau * (i + 1) / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var up = new Vector3(0, height, 0);
+            // Wound as the engine's cones are, so the faces point outwards.
+            b.Triangle(d1 * footRadius, d0 * footRadius, up + d0 * topRadius, Bark);
+            b.Triangle(d1 * footRadius, up + d0 * topRadius, up + d1 * topRadius, Bark);
+        }
     }
 
     /// <summary>A pine as seen from far off: one cone from the lowest tier's foot to the tip.</summary>
