@@ -34,7 +34,6 @@ internal sealed class LightRig
         SunColor = Vector3.Zero;
         SunDirection = Vector3.UnitY;
         var best = -1f;
-        foundLights.Clear();
         world.FindAll(foundLights);
         foreach (var light in foundLights)
         {

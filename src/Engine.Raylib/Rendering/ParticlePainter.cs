@@ -38,7 +38,6 @@ internal sealed class ParticlePainter
         sunColor = lights.HasSun ? lights.SunColor : Vector3.Zero;
         sunDirection = lights.SunDirection;
         Span<int> near = stackalloc int[ShaderSource.MaxPointLights];
-        systems.Clear();
         world.FindAll(systems);
         foreach (var system in systems)
         {

@@ -78,7 +78,6 @@ internal sealed class SceneRenderer : IDisposable
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foundCameras.Clear();
         world.FindAll(foundCameras);
         foreach (var c in foundCameras)
         {
@@ -95,7 +94,6 @@ internal sealed class SceneRenderer : IDisposable
         items.Clear();
         itemLights.Clear();
         Span<int> near = stackalloc int[ShaderSource.MaxPointLights];
-        renderers.Clear();
         world.FindAll(renderers);
         foreach (var r in renderers)
         {

@@ -27,7 +27,6 @@ internal sealed class ShadowPainter
     {
         spots.Clear();
         ShadowGround? ground = null;
-        grounds.Clear();
         world.FindAll(grounds);
         foreach (var g in grounds)
         {
@@ -38,7 +37,6 @@ internal sealed class ShadowPainter
             }
         }
         grounds.Clear(); // holds no finished scene's components between frames
-        blobs.Clear();
         world.FindAll(blobs);
         foreach (var shadow in blobs)
         {

@@ -43,9 +43,10 @@ public sealed partial class World
         return found;
     }
 
-    /// <summary>Adds every component of type <typeparamref name="T"/> on active objects to <paramref name="into"/> (no allocation).</summary>
+    /// <summary>Fills <paramref name="into"/> with every component of type <typeparamref name="T"/> on active objects (emptied first; no allocation).</summary>
     public void FindAll<T>(List<T> into) where T : class
     {
+        into.Clear();
         var lists = types.ListsFor(typeof(T));
         for (var i = 0; i < lists.Count; i++)
         {

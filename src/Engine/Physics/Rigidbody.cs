@@ -23,7 +23,6 @@ public sealed class Rigidbody : Component
     private bool freezeRotation;
     private float friction = 0.5f;
     private float bounciness;
-    private bool continuous;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -127,15 +126,7 @@ public sealed class Rigidbody : Component
     /// grenade) meets thin surfaces it would otherwise cross within one step. It costs collision work:
     /// only for bodies that need it.
     /// </summary>
-    public bool ContinuousCollision
-    {
-        get => continuous;
-        set
-        {
-            continuous = value;
-            Body?.ApplySettings();
-        }
-    }
+    public bool ContinuousCollision { get; set; }
 
     /// <summary>
     /// Linear velocity in m/s. For a kinematic body: the speed it followed its transform at in the last

@@ -21,7 +21,6 @@ public static class UIDrawOrder
     /// <summary>Fills <paramref name="into"/> with the world's active canvases, first drawn first.</summary>
     public static void CollectCanvases(World world, List<Canvas> into)
     {
-        into.Clear();
         world.FindAll(into);
         for (var i = into.Count - 1; i >= 0; i--)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Flyway.Engine.Core;
 using Flyway.Engine.Rendering;
 using Flyway.Game.Content.Grounds;
+using Flyway.Game.Content.Models;
 
 namespace Flyway.Game.Content;
 
@@ -40,6 +41,7 @@ public static class Backdrop
     private static readonly Rgba PineDark = Rgba.FromHex("#2F5D3A");
     private static readonly Rgba PineLight = Rgba.FromHex("#47804D");
     private static readonly Rgba Bark = Rgba.FromHex("#5A3E2B");
+    private static readonly Rgba NeedleTip = Rgba.FromHex("#9CC47A");
 
     /// <summary>Terrain height in metres at (x, z): a bowl of hills around a low middle.</summary>
     public static float Height(float x, float z, int seed)
@@ -85,12 +87,13 @@ public static class Backdrop
             if (sectors[k].TriangleCount == 0)
                 continue;
             var label = name + " " + k % Sectors + "," + k / Sectors;
-            var mesh = sectors[k].Build(label.ToLowerInvariant());
+            var meshName = label.ToLowerInvariant();
+            var mesh = sectors[k].Build(meshName);
             var renderer = world.CreateObject(label, obj).AddComponent(new MeshRenderer { Mesh = mesh });
             if (detail is null || far is null)
                 continue;
             var min = new Vector2(-Size / 2f + k % Sectors * side, -Size / 2f + k / Sectors * side);
-            detail.Add(renderer, mesh, far[k].Build(label.ToLowerInvariant() + " far"), min, min + new Vector2(side));
+            detail.Add(renderer, mesh, far[k].Build(meshName + " far"), min, min + new Vector2(side));
         }
     }
 
@@ -143,10 +146,10 @@ public static class Backdrop
     }
 
     /// <summary>The trees or rocks of each square, and for trees their far shapes.</summary>
-    private static (MeshBuilder[] Full, MeshBuilder[] Far) Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
+    private static (MeshBuilder[] Full, MeshBuilder[]? Far) Scatter(int seed, int count, bool trees, (float Inner, float Outer) clear)
     {
         var sectors = NewSectors();
-        var far = NewSectors();
+        var far = trees ? NewSectors() : null;
         var half = Size / 2f - 10f;
         for (var k = 0; k < count; k++)
         {
@@ -163,45 +166,35 @@ public static class Backdrop
             var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationZ(tilt) * Matrix4x4.CreateRotationY(yaw) *
                     Matrix4x4.CreateTranslation(x, y - 0.2f, z);
             sectors[SectorOf(x, z)].Append(shape, m);
-            if (trees)
-                far[SectorOf(x, z)].Append(FarPine(Noise.Hash(k, 6, seed)), m);
+            far?[SectorOf(x, z)].Append(FarPine(Noise.Hash(k, 6, seed)), m);
         }
         return (sectors, far);
     }
 
     private static MeshBuilder Pine(float tint)
     {
-        var leaf = Rgba.Lerp(PineDark, PineLight, tint);
-        var top = Rgba.Lerp(leaf, Rgba.FromHex("#9CC47A"), 0.35f);
+        var (leaf, top) = Needles(tint);
         var b = new MeshBuilder();
-        Trunk(b, 0.35f, 0.25f, 1.6f, 5);
+        // The trunk's foot is in the ground and its top inside the crown: no caps.
+        Shapes.Tube(b, Vector3.Zero, new Vector3(0, 1.6f, 0), 0.35f, 0.25f, 5, static (_, _) => Bark, capped: false);
         b.Cone(new Vector3(0, 1.2f, 0), 2.4f, 0f, 3.2f, 7, leaf, top);
         b.Cone(new Vector3(0, 3.0f, 0), 1.8f, 0f, 2.8f, 7, leaf, top);
         b.Cone(new Vector3(0, 4.6f, 0), 1.2f, 0f, 2.3f, 6, leaf, top);
         return b;
     }
 
-    /// <summary>The sides of a tapering trunk: its foot is in the ground and its top inside the crown, so no caps.</summary>
-    private static void Trunk(MeshBuilder b, float footRadius, float topRadius, float height, int sides)
-    {
-        for (var i = 0; i < sides; i++)
-        {
-            var a0 = MathF.Tau * i / sides;
-            var a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-            var up = new Vector3(0, height, 0);
-            // Wound as the engine's cones are, so the faces point outwards.
-            b.Triangle(d1 * footRadius, d0 * footRadius, up + d0 * topRadius, Bark);
-            b.Triangle(d1 * footRadius, up + d0 * topRadius, up + d1 * topRadius, Bark);
-        }
-    }
-
     /// <summary>A pine as seen from far off: one cone from the lowest tier's foot to the tip.</summary>
     private static MeshBuilder FarPine(float tint)
     {
+        var (leaf, top) = Needles(tint);
+        return new MeshBuilder().Cone(new Vector3(0, 1.2f, 0), 2.2f, 0f, 5.7f, 6, leaf, top);
+    }
+
+    /// <summary>A pine's needle colour and the lighter colour at its tips.</summary>
+    private static (Rgba Leaf, Rgba Top) Needles(float tint)
+    {
         var leaf = Rgba.Lerp(PineDark, PineLight, tint);
-        return new MeshBuilder().Cone(new Vector3(0, 1.2f, 0), 2.2f, 0f, 5.7f, 6, leaf, Rgba.Lerp(leaf, Rgba.FromHex("#9CC47A"), 0.35f));
+        return (leaf, Rgba.Lerp(leaf, NeedleTip, 0.35f));
     }
 
     private static MeshBuilder Boulder(float tint)

@@ -29,7 +29,6 @@ public sealed class ShotWatcher : Behaviour
 
     protected override void LateUpdate()
     {
-        firers.Clear();
         World.FindAll(firers);
         foreach (var firer in firers)
         {

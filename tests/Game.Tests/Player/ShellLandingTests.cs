@@ -2,30 +2,19 @@ using System.Numerics;
 using Flyway.Engine.Core;
 using Flyway.Engine.Hosting;
 using Flyway.Engine.Physics;
-using Flyway.Engine.Services;
 using Flyway.Game.Content;
 using Flyway.Game.Content.FirstPerson;
 using Flyway.Game.Level;
 using Flyway.Game.Player;
 using Flyway.Game.State;
+using Flyway.Game.Tests.Hunt;
 
 namespace Flyway.Game.Tests.FirstPerson;
 
 /// <summary>The cases a gun throws out land on the ground they fall on and stay on top of it.</summary>
 [Collection("GameState")]
-public sealed class ShellLandingTests : IDisposable
+public sealed class ShellLandingTests : HuntTest
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "flyway-shells-" + Guid.NewGuid().ToString("N"));
-
-    public ShellLandingTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        DataFolder.Use(dataDir);
-        DataCentre.ResetForTests();
-        PlayerField.ClearFlags();
-        LookSettings.Reset();
-    }
-
     [Theory]
     [InlineData(SceneNames.ForestEnv01)]
     [InlineData(SceneNames.ForestEnv02)]
@@ -59,20 +48,6 @@ public sealed class ShellLandingTests : IDisposable
             var ground = physics.RaycastAll(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, 20f, PhysicsWorld.AllLayers)
                 .First(h => h.Collider is MeshCollider).Point.Y;
             Assert.True(at.Y > ground - 0.005f && at.Y < ground + 0.05f, $"{shell.Name} at {at.Y:F3} m, the ground at {ground:F3} m");
-        }
-    }
-
-    public void Dispose()
-    {
-        PlayerField.ClearFlags();
-        DataCentre.ResetForTests();
-        DataFolder.Reset();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
         }
     }
 }

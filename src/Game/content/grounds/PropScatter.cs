@@ -60,33 +60,35 @@ internal static class PropScatter
     {
         var plan = build.Plan;
         var chunks = plan.Chunks;
-        // Counted first, so each chunk's builders are made at their final size and hand their arrays over.
+        // Each prop's chunk, material and shapes, found once; the shapes' vertices are counted first, so each
+        // chunk's builders are made at their final size and hand their arrays over.
+        var props = new (int X, int Z, int Material, MeshBuilder Full, MeshBuilder? Simple)[build.Props.Count];
         var fullVertices = new int[chunks, chunks, 3];
         var simpleVertices = new int[chunks, chunks, 3];
-        for (var i = 0; i < build.Props.Count; i++)
+        for (var i = 0; i < props.Length; i++)
         {
             var p = build.Props[i];
             var (cx, cz) = ChunkOf(plan, p.Position);
             var m = (int)PropShapes.MaterialOf(p.Kind);
-            var variant = Variant(plan, i);
-            fullVertices[cx, cz, m] += PropShapes.Get(p.Kind, variant, p.Simple).VertexCount;
-            if (!PropShapes.IsGroundCover(p.Kind))
-                simpleVertices[cx, cz, m] += PropShapes.Get(p.Kind, variant, simple: true).VertexCount;
+            var variant = (int)(Noise.Hash(i, 13, plan.Seed) * PropShapes.Variants);
+            var shape = PropShapes.Get(p.Kind, variant, p.Simple);
+            var far = PropShapes.IsGroundCover(p.Kind) ? null : PropShapes.Get(p.Kind, variant, simple: true);
+            props[i] = (cx, cz, m, shape, far);
+            fullVertices[cx, cz, m] += shape.VertexCount;
+            simpleVertices[cx, cz, m] += far?.VertexCount ?? 0;
         }
         var full = new MeshBuilder?[chunks, chunks, 3];
         var simple = new MeshBuilder?[chunks, chunks, 3];
-        for (var i = 0; i < build.Props.Count; i++)
+        for (var i = 0; i < props.Length; i++)
         {
             var p = build.Props[i];
-            var (cx, cz) = ChunkOf(plan, p.Position);
-            var m = (int)PropShapes.MaterialOf(p.Kind);
+            var (cx, cz, m, shape, far) = props[i];
             var transform = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationX(p.Tilt.X * MathUtil.Deg2Rad) *
                             Matrix4x4.CreateRotationZ(p.Tilt.Y * MathUtil.Deg2Rad) *
                             Matrix4x4.CreateRotationY(p.Yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
-            var variant = Variant(plan, i);
-            (full[cx, cz, m] ??= new MeshBuilder(fullVertices[cx, cz, m])).Append(PropShapes.Get(p.Kind, variant, p.Simple), transform);
-            if (!PropShapes.IsGroundCover(p.Kind))
-                (simple[cx, cz, m] ??= new MeshBuilder(simpleVertices[cx, cz, m])).Append(PropShapes.Get(p.Kind, variant, simple: true), transform);
+            (full[cx, cz, m] ??= new MeshBuilder(fullVertices[cx, cz, m])).Append(shape, transform);
+            if (far is not null)
+                (simple[cx, cz, m] ??= new MeshBuilder(simpleVertices[cx, cz, m])).Append(far, transform);
         }
         var detail = parent.AddComponent<PropDetail>();
         var size = plan.TerrainSize / chunks;
@@ -111,8 +113,6 @@ internal static class PropScatter
             }
         }
     }
-
-    private static int Variant(GroundPlan plan, int prop) => (int)(Noise.Hash(prop, 13, plan.Seed) * PropShapes.Variants);
 
     /// <summary>The chunk (column, row) a world point lies in, clamped to the terrain.</summary>
     public static (int X, int Z) ChunkOf(GroundPlan plan, Vector3 p)

@@ -110,13 +110,16 @@ internal static class Shapes
         b.Append(inner, Matrix4x4.CreateTranslation(centre.X, 0f, 0f));
     }
 
-    /// <summary>A round tube from <paramref name="from"/> to <paramref name="to"/>, its radius tapering from r0 to r1.</summary>
-    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int sides, Paint paint)
+    /// <summary>
+    /// A round tube from <paramref name="from"/> to <paramref name="to"/>, its radius tapering from r0 to r1;
+    /// without <paramref name="capped"/> its ends are left open (a trunk's foot in the ground, its top in a crown).
+    /// </summary>
+    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int sides, Paint paint, bool capped = true)
     {
         var axis = to - from;
         var (u, v) = Basis(axis);
         var rings = new List<Vector3[]> { Circle(from, u, v, r0, sides), Circle(to, u, v, r1, sides) };
-        Loft(b, rings, paint);
+        Loft(b, rings, paint, capped, capped);
     }
 
     /// <summary>A tube through several points with a radius at each (horns, antlers, curved magazines).</summary>
