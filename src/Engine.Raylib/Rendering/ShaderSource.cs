@@ -4,8 +4,7 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// The GLSL 330 programs of the 3D view. Attribute and matrix names are the ones raylib binds.
 /// Software renderers run every line of a fragment shader for every pixel whatever the branches, so
 /// the scene comes in three programs and each draw uses the cheapest that suffices: unlit; lit by
-/// ambient and sun (worked out per vertex, which for flat faces is exact) with fog per pixel; and the
-/// same with point lights per pixel.
+/// ambient and sun, with fog (both worked out per vertex); and the same with point lights per pixel.
 /// </summary>
 internal static class ShaderSource
 {
@@ -36,8 +35,11 @@ internal static class ShaderSource
         }
         """;
 
-    // Vertex colour x tint x (sky ambient, a little brighter facing up, + the sun with a soft wrap).
-    // The eye-to-vertex vector is passed on so the fog distance is exact at every pixel.
+    // Vertex colour x tint x (sky ambient, a little brighter facing up, + the sun with a soft wrap), and
+    // the fog, all per vertex: the faces are flat, so the light is exact, and the fog's distance is a
+    // straight line across the small triangles it reaches. A software renderer then interpolates five
+    // values per pixel and mixes once. With point lights the colour and the sky light stay apart, as the
+    // lights are added per pixel.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -50,21 +52,30 @@ internal static class ShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 viewPosition;
+        uniform vec2 fogRange;
         out vec4 base;
-        out vec3 lit;
-        out vec3 fromEye;
+        out float fog;
+        #ifdef POINT_LIGHTS
+        out vec3 skyLight;
+        out vec3 worldNormal;
+        out vec3 worldPosition;
+        #endif
         const float wrap = 0.3;
         void main()
         {
             vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max((dot(n, sunDirection) + wrap) / (1.0 + wrap), 0.0);
-            base = vertexColor * colDiffuse;
-            lit = ambient * (0.85 + 0.15 * n.y) + sunColor * sun;
-            fromEye = worldPos - viewPosition;
+            vec3 lit = ambient * (0.85 + 0.15 * n.y) + sunColor * sun;
+            vec4 tinted = vertexColor * colDiffuse;
+            fog = clamp((length(worldPos - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
         #ifdef POINT_LIGHTS
+            base = tinted;
+            skyLight = lit;
             worldPosition = worldPos;
             worldNormal = n;
+        #else
+            base = vec4(tinted.rgb * lit, tinted.a);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -72,15 +83,22 @@ internal static class ShaderSource
 
     private const string LitFragmentBody = """
         in vec4 base;
-        in vec3 lit;
-        in vec3 fromEye;
+        in float fog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        #ifdef POINT_LIGHTS
+        in vec3 skyLight;
+        in vec3 worldNormal;
+        in vec3 worldPosition;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec3 light = lit;
         #ifdef POINT_LIGHTS
+            vec3 light = skyLight;
             vec3 n = normalize(worldNormal);
             for (int i = 0; i < pointCount; i++)
             {
@@ -90,9 +108,11 @@ internal static class ShaderSource
                 float facing = max((dot(n, toLight / max(d, 0.0001)) + 0.3) / 1.3, 0.0);
                 light += pointColor[i] * fall * fall * facing;
             }
+            vec3 shaded = base.rgb * light;
+        #else
+            vec3 shaded = base.rgb;
         #endif
-            float fog = clamp((length(fromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb * light, fogColor, fog), base.a);
+            finalColor = vec4(mix(shaded, fogColor, fog), base.a);
         }
         """;
 
@@ -100,25 +120,9 @@ internal static class ShaderSource
 
     public const string LitFragment = "#version 330\n" + LitFragmentBody;
 
-    public const string PointLitVertex = """
-        #version 330
-        #define POINT_LIGHTS
-        out vec3 worldPosition;
-        out vec3 worldNormal;
+    public const string PointLitVertex = "#version 330\n#define POINT_LIGHTS\n" + LitVertexBody;
 
-        """ + LitVertexBody;
-
-    public const string PointLitFragment = """
-        #version 330
-        #define POINT_LIGHTS
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
-
-        """ + LitFragmentBody;
+    public const string PointLitFragment = "#version 330\n#define POINT_LIGHTS\n" + LitFragmentBody;
 
     // The sky is a screen-covering quad given in clip coordinates, drawn after the opaque meshes just in
     // front of the far plane, so only the pixels nothing covers are shaded.

@@ -26,20 +26,26 @@ internal sealed unsafe class PictureCache : IDisposable
     public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>The texture of <paramref name="picture"/>, uploaded or refreshed as needed.</summary>
-    public Texture2D Get(Picture picture)
+    public Texture2D Get(Picture picture) => Find(picture).Texture;
+
+    /// <summary>The picture's rows as colour bands when each of its rows is one colour, else null.</summary>
+    public RowBands? BandsOf(Picture picture) => Find(picture).Bands;
+
+    private Entry Find(Picture picture)
     {
         if (!entries.TryGet(picture, entries.Frame, out var entry))
         {
-            entry = new Entry { Texture = Upload(picture), Version = picture.Version };
+            entry = new Entry { Texture = Upload(picture), Bands = RowBands.Of(picture), Version = picture.Version };
             entries.Add(picture, entry, entries.Frame);
         }
         else if (entry.Version != picture.Version)
         {
             fixed (void* pixels = picture.Pixels)
                 UpdateTexture(entry.Texture, pixels);
+            entry.Bands = RowBands.Of(picture);
             entry.Version = picture.Version;
         }
-        return entry.Texture;
+        return entry;
     }
 
     public void Dispose() => entries.Clear(Release);
@@ -67,6 +73,7 @@ internal sealed unsafe class PictureCache : IDisposable
     private sealed class Entry
     {
         public Texture2D Texture;
+        public RowBands? Bands;
         public int Version;
     }
 }

@@ -20,8 +20,12 @@ namespace Flyway.Engine.Raylib.UI;
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
+    /// <summary>Smallest drawn area, in pixels, worth a change of program to draw a picture as bands.</summary>
+    internal const float BandsMinArea = 256f * 256f;
+
     private readonly FontSet fonts = new();
     private readonly PictureCache pictures = new();
+    private readonly BandPainter bands = new();
     private readonly OutlinedTextCache outlined = new();
     private readonly List<Vector2> linePositions = new();
     private readonly ConditionalWeakTable<Label, LabelLines> lineCache = new();
@@ -70,6 +74,7 @@ internal sealed unsafe class UIRenderer : IDisposable
     {
         fonts.Dispose();
         pictures.Dispose();
+        bands.Dispose();
         outlined.Dispose();
     }
 
@@ -91,6 +96,13 @@ internal sealed unsafe class UIRenderer : IDisposable
         stats.UIElements++;
         if (picture is not null)
         {
+            // A large shade of one colour per row: drawn as bands, which spares the renderer a texture
+            // lookup per pixel at the price of a change of program.
+            if (method == ImageFill.None && rect.Width * rect.Height >= BandsMinArea && pictures.BandsOf(picture) is { } rows)
+            {
+                bands.Draw(rows, full, color);
+                return;
+            }
             var texture = pictures.Get(picture);
             var source = method switch
             {
