@@ -60,13 +60,13 @@ using (var me = Process.GetCurrentProcess())
 
 if (args.Contains("--window") && WindowBench.Run(quick) is { } window)
 {
-    Console.WriteLine("Window, 1280×720, step + draw per frame (ms)");
-    Console.WriteLine($"  {"screen",-24} {"median",8} {"p95",8} {"p99",8} {"triangles",10} {"draws",6}   naive reference: {"median",8} {"p95",8} {"p99",8} {"triangles",10} {"draws",6}   p95 ratio");
+    Console.WriteLine("Window, 1280×720, step + draw per frame (ms; cpu: processor time per frame over all threads, the software renderer's included)");
+    Console.WriteLine($"  {"screen",-24} {"median",8} {"p95",8} {"p99",8} {"cpu",6} {"triangles",10} {"draws",6}   naive reference: {"median",8} {"p95",8} {"p99",8} {"cpu",6} {"triangles",10} {"draws",6}   p95 ratio");
     foreach (var (name, g) in window.Game)
     {
-        var line = $"  {name,-24} {g.Median,8:F2} {g.P95,8:F2} {g.P99,8:F2} {g.Triangles,10:N0} {g.DrawCalls,6}";
+        var line = $"  {name,-24} {g.Median,8:F2} {g.P95,8:F2} {g.P99,8:F2} {g.Cpu,6:F1} {g.Triangles,10:N0} {g.DrawCalls,6}";
         if (window.Naive.TryGetValue(name, out var n))
-            line += $"   {"",17}{n.Median,8:F2} {n.P95,8:F2} {n.P99,8:F2} {n.Triangles,10:N0} {n.DrawCalls,6}   {g.P95 / n.P95,8:F2}x";
+            line += $"   {"",17}{n.Median,8:F2} {n.P95,8:F2} {n.P99,8:F2} {n.Cpu,6:F1} {n.Triangles,10:N0} {n.DrawCalls,6}   {g.P95 / n.P95,8:F2}x";
         Console.WriteLine(line);
         if (name == SceneNames.MainMenu)
             targets.AtMost("menu frame p95", g.P95, 8, "ms");

@@ -11,7 +11,8 @@ namespace Flyway.Bench;
 /// </summary>
 internal static class WindowBench
 {
-    public sealed record Frame(string Name, int Samples, double Median, double P95, double P99, long Triangles, long DrawCalls);
+    /// <param name="Cpu">Processor milliseconds per frame over all of the program's threads.</param>
+    public sealed record Frame(string Name, int Samples, double Median, double P95, double P99, long Triangles, long DrawCalls, double Cpu);
 
     public sealed record Result(
         Dictionary<string, Frame> Game, Dictionary<string, Frame> Naive, double GamePeakMb, double NaivePeakMb,
@@ -73,7 +74,7 @@ internal static class WindowBench
             var parts = line.Split(' ');
             var fields = parts.Skip(2).Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
             double D(string key) => double.Parse(fields[key], CultureInfo.InvariantCulture);
-            frames[parts[1]] = new Frame(parts[1], (int)D("n"), D("median"), D("p95"), D("p99"), (long)D("tris"), (long)D("draws"));
+            frames[parts[1]] = new Frame(parts[1], (int)D("n"), D("median"), D("p95"), D("p99"), (long)D("tris"), (long)D("draws"), D("cpu"));
         }
         return frames;
     }

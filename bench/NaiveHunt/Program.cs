@@ -17,7 +17,7 @@ using EngineMesh = Flyway.Engine.Rendering.Mesh;
 // as the game's benchmark (standing at the ground's first start at eye height, turning a full circle).
 // Nothing merged, nothing culled, nothing simplified. Prints lines in the game benchmark's format:
 //   bench first-frame ms=…      (from process start to the first frame shown, a bare window with assets)
-//   bench frame <scene> n=… median=… p95=… p99=… tris=… draws=…
+//   bench frame <scene> n=… median=… p95=… p99=… tris=… draws=… cpu=…   (cpu: processor ms per frame, all threads)
 //   bench peak-mb=…
 // Usage: Flyway.NaiveHunt [--frames N] [--first-frame-only]
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -55,9 +55,12 @@ foreach (var plan in HuntingGrounds.All)
     var times = new double[frames];
     long triangles = 0, draws = 0;
     var clock = new Stopwatch();
+    var cpuAtStart = TimeSpan.Zero;
     for (var f = -Warmup; f < frames; f++)
     {
         clock.Restart();
+        if (f == 0)
+            cpuAtStart = ProcessorTime();
         var yaw = 360f * f / frames * MathUtil.Deg2Rad;
         var eye = start + new Vector3(0f, GroundBuilder.EyeHeight, 0f);
         var camera = new Camera3D(eye, eye + new Vector3(MathF.Sin(yaw), -0.05f, MathF.Cos(yaw)), Vector3.UnitY, 65f, CameraProjection.Perspective);
@@ -101,9 +104,10 @@ foreach (var plan in HuntingGrounds.All)
             calls++;
         }
     }
+    var cpu = (ProcessorTime() - cpuAtStart).TotalMilliseconds / frames;
     Array.Sort(times);
     Console.WriteLine($"bench frame {plan.SceneName} n={frames} median={Pct(0.5):F3} p95={Pct(0.95):F3} p99={Pct(0.99):F3} " +
-                      $"tris={triangles / frames} draws={draws / frames}");
+                      $"tris={triangles / frames} draws={draws / frames} cpu={cpu:F2}");
 
     double Pct(double p)
     {
@@ -147,6 +151,12 @@ static ((Raylib_cs.Mesh Gpu, int Triangles) Terrain, List<((Raylib_cs.Mesh Gpu, 
     }
     var terrain = Terrain(plan);
     return ((UploadMesh(terrain), terrain.TriangleCount), props, ground.PlayerStarts[0].Position);
+}
+
+static TimeSpan ProcessorTime()
+{
+    using var me = Process.GetCurrentProcess();
+    return me.TotalProcessorTime;
 }
 
 static EngineMesh Terrain(GroundPlan plan)

@@ -19,7 +19,7 @@ namespace Flyway;
 /// every second. Prints, one line each (the benchmark program reads them):
 /// <code>
 /// bench first-frame ms=…   (process start to the first frame shown)
-/// bench frame NAME n=… median=… p95=… p99=… tris=… draws=… step-median=… ui=… cameras=…   (step + draw in ms; the step alone; the rest per-frame means)
+/// bench frame NAME n=… median=… p95=… p99=… tris=… draws=… step-median=… ui=… cameras=… cpu=…   (step + draw in ms; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone)
 /// bench peak-mb=… managed-mb=…   (peak working set; live managed heap at the end)
 /// </code>
 /// </summary>
@@ -78,6 +78,8 @@ internal static class BenchMode
         private long drawCalls;
         private long uiElements;
         private long cameras;
+        private TimeSpan cpuAtStart; // the process's processor time, all threads, when measuring began
+        private TimeSpan mainCpuAtStart; // this thread's
 
         public bool Finished { get; private set; }
 
@@ -121,6 +123,8 @@ internal static class BenchMode
                 Play(world, inStage);
             if (inStage <= Warmup)
                 return;
+            if (times.Count == 0)
+                (cpuAtStart, mainCpuAtStart) = (ProcessorTime(), ThreadTime.Current());
             times.Add((frame.StepSeconds + frame.DrawSeconds) * 1000.0);
             steps.Add(frame.StepSeconds * 1000.0);
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -205,7 +209,15 @@ internal static class BenchMode
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench frame {name} n={times.Count} median={Pct(times, 0.5):F3} p95={Pct(times, 0.95):F3} p99={Pct(times, 0.99):F3} " +
                 $"tris={triangles / times.Count} draws={drawCalls / times.Count} step-median={Pct(steps, 0.5):F3} " +
-                $"ui={uiElements / times.Count} cameras={cameras / times.Count}"));
+                $"ui={uiElements / times.Count} cameras={cameras / times.Count} " +
+                $"cpu={(ProcessorTime() - cpuAtStart).TotalMilliseconds / times.Count:F2} " +
+                $"main-cpu={(ThreadTime.Current() - mainCpuAtStart).TotalMilliseconds / times.Count:F2}"));
+        }
+
+        private static TimeSpan ProcessorTime()
+        {
+            using var me = Process.GetCurrentProcess();
+            return me.TotalProcessorTime;
         }
 
         private static double Pct(List<double> sorted, double p)
@@ -216,4 +228,31 @@ internal static class BenchMode
             return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
         }
     }
+}
+
+/// <summary>The calling thread's processor time (Linux; zero elsewhere).</summary>
+internal static class ThreadTime
+{
+    private const int RusageThread = 1;
+
+    public static TimeSpan Current()
+    {
+        if (!OperatingSystem.IsLinux() || getrusage(RusageThread, out var usage) != 0)
+            return TimeSpan.Zero;
+        var micros = (usage.UserSeconds + usage.SystemSeconds) * 1_000_000 + usage.UserMicros + usage.SystemMicros;
+        return TimeSpan.FromMicroseconds(micros);
+    }
+
+    // struct rusage on 64-bit Linux: two timevals, then fourteen counters left unread.
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential, Size = 144)]
+    private struct Usage
+    {
+        public long UserSeconds;
+        public long UserMicros;
+        public long SystemSeconds;
+        public long SystemMicros;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int getrusage(int who, out Usage usage);
 }

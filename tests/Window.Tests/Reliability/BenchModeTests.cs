@@ -79,6 +79,6 @@ public sealed partial class BenchModeTests : IDisposable
     [GeneratedRegex(@"^bench first-frame ms=\d+(\.\d+)?$")]
     private static partial Regex FirstFrame();
 
-    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) tris=(?<tris>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+$")]
+    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) tris=(?<tris>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+$")]
     private static partial Regex FrameLine();
 }
