@@ -1,3 +1,4 @@
+using Flyway.Engine.Raylib.Rendering;
 using Flyway.Engine.Rendering;
 using Flyway.Engine.Services;
 using Raylib_cs;
@@ -6,36 +7,13 @@ using static Raylib_cs.Raylib;
 namespace Flyway.Engine.Raylib.UI;
 
 /// <summary>
-/// Draws <see cref="RowBands"/> stretched over a rectangle: one quad per band, shaded between the colours of
-/// its rows by a program that reads no texture, and the half rows above the first and below the last row's
-/// centre in their colours, as a stretched, clamped texture with linear filtering shows them. Main thread,
-/// while the window is open.
+/// Draws <see cref="RowBands"/> stretched over a rectangle: one quad per band, shaded between the colours
+/// of its rows by the 3D view's unlit program (it reads no texture), and the half rows above the first and
+/// below the last row's centre in their colours, as a stretched, clamped texture with linear filtering
+/// shows them. Main thread, while the window is open.
 /// </summary>
 internal sealed class BandPainter : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 color;
-        void main()
-        {
-            color = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec4 color;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = color;
-        }
-        """;
-
     private Shader shader;
     private bool loaded;
 
@@ -45,7 +23,7 @@ internal sealed class BandPainter : IDisposable
         if (!loaded)
         {
             loaded = true;
-            shader = LoadShaderFromMemory(Vertex, Fragment);
+            shader = LoadShaderFromMemory(ShaderSource.UnlitVertex, ShaderSource.UnlitFragment);
             if (shader.Id == Rlgl.GetShaderIdDefault())
                 Log.Error("The interface's band shader did not compile; shades are drawn with raylib's plain one");
         }
