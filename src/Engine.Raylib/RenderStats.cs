@@ -24,6 +24,9 @@ public sealed class RenderStats
     /// <summary>Images and labels drawn on canvases.</summary>
     public int UIElements { get; internal set; }
 
+    /// <summary>Outlined labels shown from the texture they were last drawn into (those that held still).</summary>
+    public int KeptLabels { get; internal set; }
+
     /// <summary>A copy of the current counts.</summary>
     public RenderStats Snapshot() => (RenderStats)MemberwiseClone();
 
@@ -35,8 +38,9 @@ public sealed class RenderStats
         Culled = 0;
         Uploads = 0;
         UIElements = 0;
+        KeptLabels = 0;
     }
 
     public override string ToString() =>
-        $"{Cameras} cameras, {DrawCalls} draw calls, {Triangles} triangles, {Culled} culled, {Uploads} uploads, {UIElements} UI elements";
+        $"{Cameras} cameras, {DrawCalls} draw calls, {Triangles} triangles, {Culled} culled, {Uploads} uploads, {UIElements} UI elements, {KeptLabels} kept labels";
 }

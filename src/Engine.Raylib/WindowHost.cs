@@ -178,7 +178,9 @@ public sealed class WindowHost
             BeginDrawing();
             if (!IsWindowMinimized())
             {
+                canvases.Prepare(world, RenderSize.Width, RenderSize.Height);
                 scene.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
+                GlFlush.Now();
                 canvases.Draw(world, RenderSize.Width, RenderSize.Height, Stats);
                 SaveRequestedScreenshot();
                 loads.AfterDraw();

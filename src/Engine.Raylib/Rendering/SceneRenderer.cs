@@ -58,7 +58,7 @@ internal sealed class SceneRenderer : IDisposable
             Clear(camera, settings);
             Begin3D(view);
             shader.BeginCamera(settings, lights, view);
-            DrawItems(camera, settings, view, width, height, stats);
+            DrawItems(camera, settings, view, stats);
             DrawEffects(camera, settings, view, stats);
             End3D();
             stats.Cameras++;
@@ -167,7 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawItems(EngineCamera camera, RenderSettings settings, in CameraView view, int width, int height, RenderStats stats)
+    private void DrawItems(EngineCamera camera, RenderSettings settings, in CameraView view, RenderStats stats)
     {
         var mask = camera.CullingMask;
         translucent.Clear();
@@ -196,7 +196,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawItem(items[index], stats);
         if (camera.Clear == CameraClear.Sky)
         {
-            sky.Paint(settings, lights, view, width, height);
+            sky.Paint(settings, lights, view);
             stats.DrawCalls++;
         }
         if (translucent.Count == 0)

@@ -125,24 +125,30 @@ internal static class ShaderSource
     public const string PointLitFragment = "#version 330\n#define POINT_LIGHTS\n" + LitFragmentBody;
 
     // The sky is a screen-covering quad given in clip coordinates, drawn after the opaque meshes just in
-    // front of the far plane, so only the pixels nothing covers are shaded.
+    // front of the far plane, so only the pixels nothing covers are shaded. A pixel's view ray, before it
+    // is normalised, is a straight blend of the corners' rays, so each corner carries its own and the
+    // pixels interpolate them.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main()
-        {
-            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
-        }
-        """;
-
-    // Rebuilds each pixel's view ray, so the gradient follows the camera's pitch and roll.
-    public const string SkyFragment = """
-        #version 330
-        uniform vec4 viewport;
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec3 camForward;
         uniform vec2 tanHalf;
+        out vec3 viewRay;
+        void main()
+        {
+            viewRay = camForward + vertexPosition.x * tanHalf.x * camRight + vertexPosition.y * tanHalf.y * camUp;
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+        }
+        """;
+
+    // The gradient follows the camera's pitch and roll. The disc's glow falls off as the 300th and the
+    // 12th power of the ray's cosine to the sun, taken by squaring: a software renderer works pow() out
+    // with a logarithm and an exponential, dearer than the dozen products.
+    public const string SkyFragment = """
+        #version 330
+        in vec3 viewRay;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform int discOn;
@@ -151,14 +157,19 @@ internal static class ShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 ray = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            vec3 ray = normalize(viewRay);
             float up = ray.y;
             vec3 color = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.6));
             color = mix(color, skyHorizon * 0.93, clamp(-up * 3.0, 0.0, 1.0));
             float c = max(dot(ray, discDirection), 0.0) * float(discOn);
+            float c2 = c * c;
+            float c4 = c2 * c2;
+            float c8 = c4 * c4;
+            float c12 = c8 * c4;
+            float c32 = c8 * c8 * c8 * c8;
+            float c256 = c32 * c32 * c32 * c32 * c32 * c32 * c32 * c32;
             float disc = smoothstep(0.99955, 0.99975, c);
-            float glow = pow(c, 300.0) * 0.45 + pow(c, 12.0) * 0.12;
+            float glow = c256 * c32 * c12 * 0.45 + c12 * 0.12;
             finalColor = vec4(mix(color + discColor * glow, discColor, disc), 1.0);
         }
         """;

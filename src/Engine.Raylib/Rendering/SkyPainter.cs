@@ -14,12 +14,11 @@ namespace Flyway.Engine.Raylib.Rendering;
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader shader;
-    private readonly int viewportLoc, rightLoc, upLoc, forwardLoc, tanHalfLoc, topLoc, horizonLoc, discOnLoc, discDirLoc, discColorLoc;
+    private readonly int rightLoc, upLoc, forwardLoc, tanHalfLoc, topLoc, horizonLoc, discOnLoc, discDirLoc, discColorLoc;
 
     public SkyPainter()
     {
         shader = LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
-        viewportLoc = GetShaderLocation(shader, "viewport");
         rightLoc = GetShaderLocation(shader, "camRight");
         upLoc = GetShaderLocation(shader, "camUp");
         forwardLoc = GetShaderLocation(shader, "camForward");
@@ -32,9 +31,8 @@ internal sealed class SkyPainter : IDisposable
     }
 
     /// <summary>Paints the sky wherever nothing was drawn yet (inside the camera's 3D pass).</summary>
-    public void Paint(RenderSettings settings, LightRig lights, in CameraView view, int width, int height)
+    public void Paint(RenderSettings settings, LightRig lights, in CameraView view)
     {
-        SetShaderValue(shader, viewportLoc, new Vector4(0, 0, width, height), ShaderUniformDataType.Vec4);
         SetShaderValue(shader, rightLoc, view.Right, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, upLoc, view.Up, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, forwardLoc, view.Forward, ShaderUniformDataType.Vec3);

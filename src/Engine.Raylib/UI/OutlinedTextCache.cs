@@ -13,6 +13,10 @@ namespace Flyway.Engine.Raylib.UI;
 /// The texture holds premultiplied colour, so showing it gives what drawing the copies straight on the
 /// screen gives. It is redrawn when the text, its layout, its colours or its font change; a label whose
 /// look changes on every frame (a running clock with tenths) is drawn directly until it holds still.
+/// The copies are drawn into a render texture and read back into a plain texture, which is what is shown:
+/// on a software renderer, the first draw in a frame that samples a texture once rendered to waits for
+/// everything drawn before it (the whole 3D view). Textures are made in <see cref="Prepare"/>, before the
+/// 3D view is drawn, when the read back waits for nothing but the label itself.
 /// Textures not shown for a while are freed, and so are those of collected labels: the cache does not keep
 /// a label alive (a label holds on to its whole scene). Main thread, while the window is open.
 /// </summary>
@@ -34,12 +38,15 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>
-    /// Shows <paramref name="label"/>'s lines from its texture (made or remade as needed) and returns true;
-    /// false when the label is changing too often to be worth a texture and should be drawn directly.
+    /// Makes or remakes <paramref name="label"/>'s texture when its look has changed and held still, and
+    /// gives the texture and where its top left goes on screen; false when the label is changing too often
+    /// to be worth a texture (or no texture is to be had) and should be drawn directly.
     /// </summary>
-    public bool TryDraw(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
-        Color color, Color outline, float thickness)
+    public bool Prepare(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
+        Color color, Color outline, float thickness, out Texture2D texture, out Vector2 origin)
     {
+        texture = default;
+        origin = default;
         // Only black outlines are kept as textures (see the note where the texture is shown).
         if (unavailable || outline.R > 8 || outline.G > 8 || outline.B > 8)
             return false;
@@ -59,7 +66,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             maxX = MathF.Max(maxX, positions[i].X + lines.Widths[i]);
             maxY = MathF.Max(maxY, positions[i].Y + size);
         }
-        var origin = new Vector2(minX - margin, minY - margin);
+        origin = new Vector2(minX - margin, minY - margin);
         offsets.Clear();
         for (var i = 0; i < positions.Count; i++)
             offsets.Add(positions[i] - origin);
@@ -73,7 +80,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         if (!entry.Rendered)
         {
             // Changed within the last frame or two: not steady yet (a new label is drawn into its texture at once).
-            if (entry.HasTarget && entries.Frame - entry.ChangedAt < SteadyFrames)
+            if (entry.HasTexture && entries.Frame - entry.ChangedAt < SteadyFrames)
                 return false;
             var width = (int)MathF.Ceiling(maxX - minX) + 2 * margin;
             var height = (int)MathF.Ceiling(maxY - minY) + 2 * margin;
@@ -82,16 +89,25 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             if (!Render(entry, lines, font, size, spacing, color, outline, thickness, width, height))
                 return false;
         }
+        texture = entry.Texture;
+        return true;
+    }
 
-        var texture = entry.Target.Texture;
+    /// <summary>
+    /// Shows <paramref name="label"/>'s lines from its texture (made or remade as needed) and returns true;
+    /// false when the label should be drawn directly (see <see cref="Prepare"/>).
+    /// </summary>
+    public bool TryDraw(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
+        Color color, Color outline, float thickness)
+    {
+        if (!Prepare(label, lines, linesVersion, positions, font, size, spacing, color, outline, thickness, out var texture, out var origin))
+            return false;
         // Shown with the interface's usual blending, not the premultiplied blending its colour is stored in:
-        // each change of blending ends raylib's batch, and on a software renderer every batch after the
-        // first waits for everything drawn before it (the 3D view included), which cost a few milliseconds
-        // a frame with fifty labels on screen. The outlines are black, so the two blendings differ only on
-        // the soft inner edge of the letters, by a few per cent of their colour.
-        // Render textures are stored upside down: a negative source height flips them back.
-        // (the lines were drawn at the top, which is the end of the stored rows).
-        DrawTextureRec(texture, new Rectangle(0, texture.Height - entry.Height, entry.Width, -entry.Height), origin, Color.White);
+        // each change of blending ends raylib's batch and starts another, which cost a few milliseconds a
+        // frame with fifty labels on screen. The outlines are black, so the two blendings differ only on the
+        // soft inner edge of the letters, by a few per cent of their colour.
+        // The rows are stored bottom up, as the render texture held them: a negative source height flips them.
+        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), origin, Color.White);
         return true;
     }
 
@@ -99,22 +115,14 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
     private bool Render(Entry entry, LabelLines lines, Font font, float size, float spacing, Color color, Color outline, float thickness, int width, int height)
     {
-        if (!entry.HasTarget || entry.Width < width || entry.Height < height || entry.Width > 2 * width + 64 || entry.Height > 2 * height + 64)
+        var target = LoadColorTarget(width, height);
+        if (target.Id == 0)
         {
-            entry.Release();
-            entry.Target = LoadColorTarget(width, height);
-            entry.HasTarget = entry.Target.Id != 0;
-            if (entry.Target.Id == 0 || entry.Target.Texture.Id == 0)
-            {
-                // No texture to be had (the driver refused): from now on labels are drawn directly.
-                entry.HasTarget = false;
-                unavailable = true;
-                return false;
-            }
+            // No render texture to be had (the driver refused): from now on labels are drawn directly.
+            unavailable = true;
+            return false;
         }
-        entry.Width = width;
-        entry.Height = height;
-        BeginTextureMode(entry.Target);
+        BeginTextureMode(target);
         ClearBackground(new Color(0, 0, 0, 0));
         // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -135,6 +143,33 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         }
         EndBlendMode();
         EndTextureMode();
+        var image = LoadImageFromTexture(target.Texture);
+        UnloadRenderTexture(target);
+        if (image.Data == null)
+        {
+            unavailable = true;
+            return false;
+        }
+        try
+        {
+            if (entry.HasTexture && entry.Texture.Width == width && entry.Texture.Height == height)
+                UpdateTexture(entry.Texture, image.Data);
+            else
+            {
+                entry.Release();
+                entry.Texture = LoadTextureFromImage(image);
+                entry.HasTexture = entry.Texture.Id != 0;
+                if (!entry.HasTexture)
+                {
+                    unavailable = true;
+                    return false;
+                }
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
         entry.Rendered = true;
         return true;
     }
@@ -173,9 +208,8 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
-        public bool HasTarget;
-        public int Width, Height;
+        public Texture2D Texture;
+        public bool HasTexture;
         public bool Rendered;
         public long ChangedAt;
 
@@ -210,9 +244,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
         public void Release()
         {
-            if (HasTarget)
-                UnloadRenderTexture(Target);
-            HasTarget = false;
+            if (HasTexture)
+                UnloadTexture(Texture);
+            HasTexture = false;
             Rendered = false;
         }
 

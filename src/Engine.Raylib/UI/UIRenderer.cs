@@ -31,15 +31,43 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly ConditionalWeakTable<Label, LabelLines> lineCache = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<UIElement> elements = new();
+    private bool prepared;
 
     /// <summary>True when labels use the system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => fonts.IsSystemFont;
 
-    /// <summary>Draws every canvas of <paramref name="world"/> for a surface of <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Draw(World world, int width, int height, RenderStats stats)
+    /// <summary>
+    /// Starts a frame: makes the textures of the outlined labels whose look has changed. Called before the
+    /// 3D view is drawn, so reading a label's texture back waits for that label alone; <see cref="Draw"/>
+    /// calls it when nobody did.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
     {
         pictures.BeginFrame();
         outlined.BeginFrame();
+        prepared = true;
+        UIDrawOrder.CollectCanvases(world, canvases);
+        foreach (var canvas in canvases)
+        {
+            var scale = canvas.ScaleFor(width, height);
+            elements.Clear();
+            UIDrawOrder.CollectElements(canvas, elements);
+            foreach (var element in elements)
+            {
+                if (element is Label label && LayOut(label, element.ScreenRect(width, height), scale * label.HierarchyScale, out var look) && look.Outlined)
+                    outlined.Prepare(label, look.Lines, look.Lines.Version, linePositions, look.Font, look.Size, look.Spacing, look.Color, look.Outline, look.Thickness, out _, out _);
+            }
+        }
+        canvases.Clear();
+        elements.Clear();
+    }
+
+    /// <summary>Draws every canvas of <paramref name="world"/> for a surface of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Draw(World world, int width, int height, RenderStats stats)
+    {
+        if (!prepared)
+            Prepare(world, width, height);
+        prepared = false;
         UIDrawOrder.CollectCanvases(world, canvases);
         foreach (var canvas in canvases)
         {
@@ -132,10 +160,42 @@ internal sealed unsafe class UIRenderer : IDisposable
 
     private void DrawLabel(Label label, UIRect rect, float pixelsPerUnit, RenderStats stats)
     {
+        if (!LayOut(label, rect, pixelsPerUnit, out var look))
+            return;
+        stats.UIElements++;
+        var (font, size, spacing, lines) = (look.Font, look.Size, look.Spacing, look.Lines);
+        if (look.Outlined && outlined.TryDraw(label, lines, lines.Version, linePositions, font, size, spacing, look.Color, look.Outline, look.Thickness))
+        {
+            stats.KeptLabels++;
+            return;
+        }
+        for (var i = 0; i < lines.Utf8.Count; i++)
+        {
+            var at = linePositions[i];
+            fixed (byte* utf8 = lines.Utf8[i])
+            {
+                var s = (sbyte*)utf8;
+                if (look.Outline.A > 0)
+                {
+                    for (var k = 0; k < 8; k++)
+                        DrawTextEx(font, s, at + OutlinedTextCache.OutlineOffset(k, look.Thickness), size, spacing, look.Outline);
+                }
+                DrawTextEx(font, s, at, size, spacing, look.Color);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The font, lines, colours and outline of <paramref name="label"/> as shown in <paramref name="rect"/>,
+    /// with each line's position in <see cref="linePositions"/>; false when there is nothing to show.
+    /// </summary>
+    private bool LayOut(Label label, UIRect rect, float pixelsPerUnit, out LabelLook look)
+    {
+        look = default;
         var text = label.Text;
         var size = label.FontSize * pixelsPerUnit;
         if (string.IsNullOrEmpty(text) || size < 1f || label.DrawColor.A == 0)
-            return;
+            return false;
         var (font, spacing) = fonts.For(label.Bold, size);
         var lines = lineCache.GetOrCreateValue(label);
         if (!lines.Matches(text, size, rect.Width, label.Wrap, label.Bold, font.Texture.Id))
@@ -145,34 +205,21 @@ internal sealed unsafe class UIRenderer : IDisposable
             float Measure(string s) => MeasureTextEx(f, s, px, gap).X;
             lines.Set(text, size, rect.Width, label.Wrap, label.Bold, font.Texture.Id, TextLayout.Lines(text, rect.Width, label.Wrap, Measure), Measure);
         }
-        var color = label.DrawColor.ToColor();
         var outline = label.Outline;
         var outlineAlpha = (byte)(outline.A * label.DrawColor.A / 255);
-        var outlineColor = new Color(outline.R, outline.G, outline.B, outlineAlpha);
-        var thickness = MathF.Max(1f, MathF.Round(size / 18f));
-        stats.UIElements++;
+        look = new LabelLook(font, size, spacing, lines, label.DrawColor.ToColor(), new Color(outline.R, outline.G, outline.B, outlineAlpha),
+            MathF.Max(1f, MathF.Round(size / 18f)));
         linePositions.Clear();
         for (var i = 0; i < lines.Utf8.Count; i++)
         {
             var at = TextLayout.LinePosition(rect, label.Align, size, i, lines.Utf8.Count, lines.Widths[i]);
             linePositions.Add(new Vector2(MathF.Round(at.X), MathF.Round(at.Y)));
         }
-        if (outlineAlpha > 0 && lines.Utf8.Count > 0 &&
-            outlined.TryDraw(label, lines, lines.Version, linePositions, font, size, spacing, color, outlineColor, thickness))
-            return;
-        for (var i = 0; i < lines.Utf8.Count; i++)
-        {
-            var at = linePositions[i];
-            fixed (byte* utf8 = lines.Utf8[i])
-            {
-                var s = (sbyte*)utf8;
-                if (outlineAlpha > 0)
-                {
-                    for (var k = 0; k < 8; k++)
-                        DrawTextEx(font, s, at + OutlinedTextCache.OutlineOffset(k, thickness), size, spacing, outlineColor);
-                }
-                DrawTextEx(font, s, at, size, spacing, color);
-            }
-        }
+        return true;
+    }
+
+    private readonly record struct LabelLook(Font Font, float Size, float Spacing, LabelLines Lines, Color Color, Color Outline, float Thickness)
+    {
+        public bool Outlined => Outline.A > 0 && Lines.Utf8.Count > 0;
     }
 }

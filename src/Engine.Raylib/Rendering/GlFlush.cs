@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Flyway.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Hands what has been drawn so far to the driver without waiting for it (glFlush, which raylib does not
+/// expose). A software renderer fills pixels only once the frame is handed over; flushed after the 3D view,
+/// its threads fill the view while the game thread builds the interface, instead of both one after the
+/// other at the end of the frame. Where the GL library cannot be found this does nothing but end
+/// raylib's batch. Main thread, while the window is open.
+/// </summary>
+internal static unsafe class GlFlush
+{
+    private static readonly delegate* unmanaged<void> Flush = Find();
+
+    /// <summary>Draws raylib's pending batch and flushes.</summary>
+    public static void Now()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Flush != null)
+            Flush();
+    }
+
+    private static delegate* unmanaged<void> Find()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
+                return (delegate* unmanaged<void>)address;
+        }
+        return null;
+    }
+}
