@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Flyway.Engine.Raylib.Rendering;
 using Flyway.Engine.UI;
 using Raylib_cs;
@@ -13,10 +14,10 @@ namespace Flyway.Engine.Raylib.UI;
 /// The texture holds premultiplied colour, so showing it gives what drawing the copies straight on the
 /// screen gives. It is redrawn when the text, its layout, its colours or its font change; a label whose
 /// look changes on every frame (a running clock with tenths) is drawn directly until it holds still.
-/// The copies are drawn into a render texture and read back into a plain texture, which is what is shown:
-/// on a software renderer, the first draw in a frame that samples a texture once rendered to waits for
-/// everything drawn before it (the whole 3D view). Textures are made in <see cref="Prepare"/>, before the
-/// 3D view is drawn, when the read back waits for nothing but the label itself.
+/// The copies are drawn into one shared render texture and read back into the label's plain texture,
+/// which is what is shown: on a software renderer, the first draw in a frame that samples a texture once
+/// rendered to waits for everything drawn before it (the whole 3D view). Labels are drawn in
+/// <see cref="Prepare"/>, before the 3D view, when the read back waits for nothing but the label itself.
 /// Textures not shown for a while are freed, and so are those of collected labels: the cache does not keep
 /// a label alive (a label holds on to its whole scene). Main thread, while the window is open.
 /// </summary>
@@ -30,6 +31,10 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     private readonly WeakCardTable<Label, Entry> entries = new(IdleFrames, Release);
     private readonly List<Vector2> offsets = new();
     private bool unavailable;
+    private RenderTexture2D scratch; // every label is drawn here, then read back into its own texture
+    private bool hasScratch;
+    private byte* buffer;
+    private int bufferBytes;
 
     /// <summary>
     /// Marks the start of a frame; frees the textures of collected labels after each full collection and
@@ -39,13 +44,14 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
     /// <summary>
     /// Makes or remakes <paramref name="label"/>'s texture when its look has changed and held still, and
-    /// gives the texture and where its top left goes on screen; false when the label is changing too often
+    /// gives the texture, the part of it that holds the label, and where its top left goes on screen; false when the label is changing too often
     /// to be worth a texture (or no texture is to be had) and should be drawn directly.
     /// </summary>
     public bool Prepare(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
-        Color color, Color outline, float thickness, out Texture2D texture, out Vector2 origin)
+        Color color, Color outline, float thickness, out Texture2D texture, out Rectangle shown, out Vector2 origin)
     {
         texture = default;
+        shown = default;
         origin = default;
         // Only black outlines are kept as textures (see the note where the texture is shown).
         if (unavailable || outline.R > 8 || outline.G > 8 || outline.B > 8)
@@ -90,6 +96,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
                 return false;
         }
         texture = entry.Texture;
+        shown = new Rectangle(0, 0, entry.Width, -entry.Height);
         return true;
     }
 
@@ -100,29 +107,37 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     public bool TryDraw(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
         Color color, Color outline, float thickness)
     {
-        if (!Prepare(label, lines, linesVersion, positions, font, size, spacing, color, outline, thickness, out var texture, out var origin))
+        if (!Prepare(label, lines, linesVersion, positions, font, size, spacing, color, outline, thickness, out var texture, out var shown, out var origin))
             return false;
         // Shown with the interface's usual blending, not the premultiplied blending its colour is stored in:
         // each change of blending ends raylib's batch and starts another, which cost a few milliseconds a
         // frame with fifty labels on screen. The outlines are black, so the two blendings differ only on the
         // soft inner edge of the letters, by a few per cent of their colour.
         // The rows are stored bottom up, as the render texture held them: a negative source height flips them.
-        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), origin, Color.White);
+        DrawTextureRec(texture, shown, origin, Color.White);
         return true;
     }
 
-    public void Dispose() => entries.Clear(Release);
+    public void Dispose()
+    {
+        entries.Clear(Release);
+        if (hasScratch)
+            UnloadRenderTexture(scratch);
+        hasScratch = false;
+        NativeMemory.Free(buffer);
+        buffer = null;
+        bufferBytes = 0;
+    }
 
     private bool Render(Entry entry, LabelLines lines, Font font, float size, float spacing, Color color, Color outline, float thickness, int width, int height)
     {
-        var target = LoadColorTarget(width, height);
-        if (target.Id == 0)
+        if (!EnsureScratch(width, height))
         {
             // No render texture to be had (the driver refused): from now on labels are drawn directly.
             unavailable = true;
             return false;
         }
-        BeginTextureMode(target);
+        BeginTextureMode(scratch);
         ClearBackground(new Color(0, 0, 0, 0));
         // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -143,35 +158,64 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         }
         EndBlendMode();
         EndTextureMode();
-        var image = LoadImageFromTexture(target.Texture);
-        UnloadRenderTexture(target);
-        if (image.Data == null)
+        // The lines were drawn from the top, which GL keeps in the last rows.
+        var all = (byte*)Rlgl.ReadTexturePixels(scratch.Texture.Id, scratch.Texture.Width, scratch.Texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (all == null)
         {
             unavailable = true;
             return false;
         }
-        try
+        var pixels = PixelBuffer(width * height * 4);
+        var first = scratch.Texture.Height - height;
+        for (var row = 0; row < height; row++)
+            Buffer.MemoryCopy(all + (first + row) * scratch.Texture.Width * 4, pixels + row * width * 4, width * 4, width * 4);
+        MemFree(all);
+        // A texture somewhat larger than the label is kept: the label's rows go into its first rows.
+        var texture = entry.Texture;
+        if (entry.HasTexture && texture.Width >= width && texture.Height >= height && texture.Width <= 2 * width + 64 && texture.Height <= 2 * height + 64)
+            Rlgl.UpdateTexture(texture.Id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        else
         {
-            if (entry.HasTexture && entry.Texture.Width == width && entry.Texture.Height == height)
-                UpdateTexture(entry.Texture, image.Data);
-            else
+            entry.Release();
+            var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0)
             {
-                entry.Release();
-                entry.Texture = LoadTextureFromImage(image);
-                entry.HasTexture = entry.Texture.Id != 0;
-                if (!entry.HasTexture)
-                {
-                    unavailable = true;
-                    return false;
-                }
+                unavailable = true;
+                return false;
             }
+            entry.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            entry.HasTexture = true;
         }
-        finally
-        {
-            UnloadImage(image);
-        }
+        entry.Width = width;
+        entry.Height = height;
         entry.Rendered = true;
         return true;
+    }
+
+    /// <summary>Makes the shared render texture at least <paramref name="width"/> × <paramref name="height"/>.</summary>
+    private bool EnsureScratch(int width, int height)
+    {
+        if (hasScratch && scratch.Texture.Width >= width && scratch.Texture.Height >= height)
+            return true;
+        if (hasScratch)
+            UnloadRenderTexture(scratch);
+        // Grown in steps, so a run of slightly larger labels does not make a new one each.
+        var w = Math.Max(width, hasScratch ? scratch.Texture.Width : 512);
+        var h = Math.Max(height, hasScratch ? scratch.Texture.Height : 128);
+        scratch = LoadColorTarget(Math.Min(4096, (w + 63) / 64 * 64), Math.Min(4096, (h + 31) / 32 * 32));
+        hasScratch = scratch.Id != 0;
+        return hasScratch;
+    }
+
+    private byte* PixelBuffer(int bytes)
+    {
+        if (bytes > bufferBytes)
+        {
+            NativeMemory.Free(buffer);
+            buffer = (byte*)NativeMemory.Alloc((nuint)bytes);
+            bufferBytes = bytes;
+        }
+        return buffer;
     }
 
     /// <summary>
@@ -210,6 +254,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     {
         public Texture2D Texture;
         public bool HasTexture;
+        public int Width, Height; // of the label's pixels, in the texture's first rows and columns
         public bool Rendered;
         public long ChangedAt;
 

@@ -16,7 +16,7 @@ namespace Flyway.Engine.Raylib.UI;
 /// drawn on top is what the pointer hits. Images and raw images are drawn with their current colour
 /// (button states, fades); a picture is drawn square-cornered (roundness applies to plain rectangles);
 /// label text follows the canvas scale and the scale of the elements above it.
-/// Main thread, after the 3D view, before the frame is shown.
+/// Main thread: <see cref="Prepare"/> before the 3D view, <see cref="Draw"/> after it, before the frame is shown.
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
@@ -55,7 +55,7 @@ internal sealed unsafe class UIRenderer : IDisposable
             foreach (var element in elements)
             {
                 if (element is Label label && LayOut(label, element.ScreenRect(width, height), scale * label.HierarchyScale, out var look) && look.Outlined)
-                    outlined.Prepare(label, look.Lines, look.Lines.Version, linePositions, look.Font, look.Size, look.Spacing, look.Color, look.Outline, look.Thickness, out _, out _);
+                    outlined.Prepare(label, look.Lines, look.Lines.Version, linePositions, look.Font, look.Size, look.Spacing, look.Color, look.Outline, look.Thickness, out _, out _, out _);
             }
         }
         canvases.Clear();

@@ -8,7 +8,7 @@ namespace Flyway.Window.Tests.Backend;
 
 /// <summary>
 /// An outlined label that holds still is shown from a texture it was drawn into once; on screen it must
-/// look like the same label drawn letter by letter, the right way up, also after its text changed.
+/// look like the same label drawn letter by letter, the right way up, also after its text grew and shrank.
 /// </summary>
 [Collection("Screen")]
 public class OutlinedLabelTests
@@ -16,7 +16,7 @@ public class OutlinedLabelTests
     private static readonly Rgba Background = new(70, 120, 170);
 
     [SkippableFact]
-    public void A_kept_label_looks_like_the_label_drawn_directly_and_follows_a_change_of_text()
+    public void A_kept_label_looks_like_the_label_drawn_directly_and_follows_its_text()
     {
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         // Left: black outline, so the label is kept as a texture. Right: an outline a shade off black, which
@@ -43,8 +43,11 @@ public class OutlinedLabelTests
             MaxFrames = 40,
             AfterFrame = (_, frame) =>
             {
-                if (frame.Frame == 12)
+                // Longer, then shorter again: a new texture, then the label in part of the one it has.
+                if (frame.Frame == 8)
                     kept!.Text = direct!.Text = "Birds 37 of 40";
+                if (frame.Frame == 18)
+                    kept!.Text = direct!.Text = "Birds 9 of 40";
                 if (frame.Frame == 30)
                     frame.Host.RequestScreenshot(shot);
                 if (frame.Frame == 31) // the frame the screenshot was taken in
