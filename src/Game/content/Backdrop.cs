@@ -12,7 +12,8 @@ namespace Flyway.Game.Content;
 /// <see cref="Sectors"/>² grid (objects "Terrain", "Trees" and "Rocks", a child per square that holds any):
 /// the cameras circle inside the valley, so the squares behind them are left out of the frame. The trees of
 /// a square more than <see cref="FullTreesWithin"/> metres from the camera are drawn as single cones (far
-/// off, in the fog, a pine's tiers and trunk are not told apart; a third of the menu's triangles went on them).
+/// off, in the fog, a pine's tiers and trunk are not told apart; a third of the menu's triangles went on them),
+/// and its terrain with cells twice as large (half the menu's triangles were terrain).
 /// </summary>
 public static class Backdrop
 {
@@ -71,7 +72,8 @@ public static class Backdrop
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Rgba.FromHex("#FFE7C2"), Intensity = 1.1f });
 
         var ring = clearRing ?? (0f, 18f);
-        AddMeshes(world, "Terrain", TerrainMesh(seed));
+        var (terrain, farTerrain) = TerrainMesh(seed);
+        AddMeshes(world, "Terrain", terrain, farTerrain);
         var (trees, farTrees) = Scatter(seed, 170, true, ring);
         AddMeshes(world, "Trees", trees, farTrees);
         AddMeshes(world, "Rocks", Scatter(seed + 7, 45, false, ring).Full);
@@ -106,9 +108,16 @@ public static class Backdrop
 
     private static MeshBuilder[] NewSectors() => Enumerable.Range(0, Sectors * Sectors).Select(_ => new MeshBuilder()).ToArray();
 
-    private static MeshBuilder[] TerrainMesh(int seed)
+    /// <summary>
+    /// The terrain of each square in full (cells of <see cref="Size"/> / <see cref="Cells"/> metres), and for
+    /// far off a coarse one with cells twice as large. Where a coarse square meets a full one, the full
+    /// square's edge points between the coarse ones can sit below the coarse edge and open a slit to the
+    /// sky; each coarse square hangs a short skirt from its edges, facing out, to close it.
+    /// </summary>
+    private static (MeshBuilder[] Full, MeshBuilder[] Far) TerrainMesh(int seed)
     {
         var sectors = NewSectors();
+        var far = NewSectors();
         var step = Size / Cells;
         var half = Size / 2f;
         Vector3 P(int i, int j)
@@ -117,21 +126,55 @@ public static class Backdrop
             var z = -half + j * step;
             return new Vector3(x, Height(x, z, seed), z);
         }
+        void Cell(MeshBuilder[] into, int i, int j, int size, int jitterSeed)
+        {
+            var a = P(i, j);
+            var c = P(i + size, j + size);
+            var bb = P(i + size, j);
+            var d = P(i, j + size);
+            var jitter = Noise.Hash(i, j, jitterSeed) * 0.12f - 0.06f;
+            var b = into[SectorOf((a.X + c.X) * 0.5f, (a.Z + c.Z) * 0.5f)];
+            b.Triangle(a, d, c, Shade(a, d, c, jitter));
+            b.Triangle(a, c, bb, Shade(a, c, bb, -jitter));
+        }
         for (var i = 0; i < Cells; i++)
         {
             for (var j = 0; j < Cells; j++)
+                Cell(sectors, i, j, 1, seed + 99);
+        }
+        for (var i = 0; i < Cells; i += 2)
+        {
+            for (var j = 0; j < Cells; j += 2)
+                Cell(far, i, j, 2, seed + 99);
+        }
+        // The skirts: along each square's four edges, every coarse segment, a strip down to SkirtDepth.
+        var perSquare = Cells / Sectors;
+        for (var k = 0; k < far.Length; k++)
+        {
+            var (i0, j0) = (k % Sectors * perSquare, k / Sectors * perSquare);
+            for (var t = 0; t < perSquare; t += 2)
             {
-                var a = P(i, j);
-                var c = P(i + 1, j + 1);
-                var bb = P(i + 1, j);
-                var d = P(i, j + 1);
-                var jitter = Noise.Hash(i, j, seed + 99) * 0.12f - 0.06f;
-                var b = sectors[SectorOf((a.X + c.X) * 0.5f, (a.Z + c.Z) * 0.5f)];
-                b.Triangle(a, d, c, Shade(a, d, c, jitter));
-                b.Triangle(a, c, bb, Shade(a, c, bb, -jitter));
+                Skirt(far[k], P(i0 + t, j0), P(i0 + t + 2, j0), -Vector3.UnitZ);
+                Skirt(far[k], P(i0 + t, j0 + perSquare), P(i0 + t + 2, j0 + perSquare), Vector3.UnitZ);
+                Skirt(far[k], P(i0, j0 + t), P(i0, j0 + t + 2), -Vector3.UnitX);
+                Skirt(far[k], P(i0 + perSquare, j0 + t), P(i0 + perSquare, j0 + t + 2), Vector3.UnitX);
             }
         }
-        return sectors;
+        return (sectors, far);
+    }
+
+    /// <summary>Depth in metres of a coarse square's skirt below its edge.</summary>
+    private const float SkirtDepth = 2f;
+
+    /// <summary>A strip hanging from the edge p–q, its face towards <paramref name="outward"/>, in the ground's colour there.</summary>
+    private static void Skirt(MeshBuilder b, Vector3 p, Vector3 q, Vector3 outward)
+    {
+        var (pd, qd) = (p - Vector3.UnitY * SkirtDepth, q - Vector3.UnitY * SkirtDepth);
+        var color = Shade(p, q, (p + q) * 0.5f - outward, 0f); // a level patch at the edge's height
+        if (Vector3.Dot(Vector3.Cross(q - p, pd - p), outward) > 0f)
+            (p, q, pd, qd) = (q, p, qd, pd);
+        b.Triangle(p, pd, q, color);
+        b.Triangle(q, pd, qd, color);
     }
 
     private static Rgba Shade(Vector3 a, Vector3 b, Vector3 c, float jitter)

@@ -73,12 +73,14 @@ public sealed class MenuAmbienceTests : GameStateTest
         Assert.Same(pivot, camera.Parent);
     }
 
-    [Fact]
-    public void The_valleys_trees_are_drawn_in_full_near_the_circling_camera_and_as_single_cones_far_from_it()
+    [Theory]
+    [InlineData("Trees", 3)] // single cones far off
+    [InlineData("Terrain", 2)] // cells twice as large far off, with skirts
+    public void The_valleys_squares_are_drawn_in_full_near_the_circling_camera_and_simpler_far_from_it(string part, int simpler)
     {
         var host = StartMenu();
         var camera = host.World.FindAll<Flyway.Engine.Rendering.Camera>().Single(c => c.Owner.Name == "Main Camera").Transform;
-        var squares = host.World.Find("Trees")!.Transform.Children.Select(t => t.Owner.GetComponent<Flyway.Engine.Rendering.MeshRenderer>()!).ToList();
+        var squares = host.World.Find(part)!.Transform.Children.Select(t => t.Owner.GetComponent<Flyway.Engine.Rendering.MeshRenderer>()!).ToList();
         var fullTriangles = new Dictionary<string, int>();
         var farTriangles = new Dictionary<string, int>();
 
@@ -89,7 +91,7 @@ public sealed class MenuAmbienceTests : GameStateTest
             foreach (var r in squares)
             {
                 // "Trees i,j": the square's column and row on the grid.
-                var ij = r.Owner.Name["Trees ".Length..].Split(',').Select(int.Parse).ToArray();
+                var ij = r.Owner.Name[(part.Length + 1)..].Split(',').Select(int.Parse).ToArray();
                 var side = Backdrop.Size / Backdrop.Sectors;
                 var min = new Vector2(-Backdrop.Size / 2f + ij[0] * side, -Backdrop.Size / 2f + ij[1] * side);
                 var edge = Vector2.Distance(eye, Vector2.Clamp(eye, min, min + new Vector2(side)));
@@ -99,11 +101,32 @@ public sealed class MenuAmbienceTests : GameStateTest
                 else if (edge > Backdrop.FullTreesWithin + 5f) // beyond the few metres a full square keeps
                     Assert.True(far, r.Owner.Name + " is drawn in full at " + edge + " m");
                 (far ? farTriangles : fullTriangles)[r.Owner.Name] = r.Mesh.TriangleCount;
+                if (far && part == "Terrain")
+                    AssertSkirtsFaceOut(r.Mesh, min + new Vector2(side / 2f));
             }
         }
         var both = fullTriangles.Keys.Intersect(farTriangles.Keys).ToList();
         Assert.True(both.Count >= squares.Count / 3, $"only {both.Count} of {squares.Count} squares were seen both near and far");
-        Assert.All(both, name => Assert.True(farTriangles[name] * 3 < fullTriangles[name], name + ": the far trees are not simpler"));
+        Assert.All(both, name => Assert.True(farTriangles[name] * simpler < fullTriangles[name], name + ": the far shapes are not simpler"));
+    }
+
+    // A far square's skirts close the slits where it meets a full one, seen from outside: each upright
+    // triangle faces away from the square's middle, and every edge of the square has them.
+    private static void AssertSkirtsFaceOut(Flyway.Engine.Rendering.Mesh mesh, Vector2 middle)
+    {
+        var sides = new HashSet<(int, int)>();
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var (a, b, c) = (mesh.Positions[3 * t], mesh.Positions[3 * t + 1], mesh.Positions[3 * t + 2]);
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            if (MathF.Abs(normal.Y) > 0.01f)
+                continue;
+            var centre = (a + b + c) / 3f;
+            var away = new Vector2(centre.X - middle.X, centre.Z - middle.Y);
+            Assert.True(Vector2.Dot(new Vector2(normal.X, normal.Z), away) > 0f, mesh.Name + ": a skirt faces into its square");
+            sides.Add((Math.Sign(MathF.Round(normal.X)), Math.Sign(MathF.Round(normal.Z))));
+        }
+        Assert.Equal(4, sides.Count);
     }
 
     [Fact]
