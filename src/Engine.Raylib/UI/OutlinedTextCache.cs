@@ -44,8 +44,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
     /// <summary>
     /// Makes or remakes <paramref name="label"/>'s texture when its look has changed and held still, and
-    /// gives the texture, the part of it that holds the label, and where its top left goes on screen; false when the label is changing too often
-    /// to be worth a texture (or no texture is to be had) and should be drawn directly.
+    /// gives the texture, the part of it that holds the label, and where its top left goes on screen; false
+    /// when the label is changing too often to be worth a texture (or none is to be had) and should be
+    /// drawn directly.
     /// </summary>
     public bool Prepare(Label label, LabelLines lines, int linesVersion, IReadOnlyList<Vector2> positions, Font font, float size, float spacing,
         Color color, Color outline, float thickness, out Texture2D texture, out Rectangle shown, out Vector2 origin)

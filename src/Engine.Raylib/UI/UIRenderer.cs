@@ -31,21 +31,22 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly ConditionalWeakTable<Label, LabelLines> lineCache = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<UIElement> elements = new();
+    private readonly List<(UIElement Element, float Scale)> shown = new(); // this frame's, from Prepare
     private bool prepared;
 
     /// <summary>True when labels use the system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => fonts.IsSystemFont;
 
     /// <summary>
-    /// Starts a frame: makes the textures of the outlined labels whose look has changed. Called before the
-    /// 3D view is drawn, so reading a label's texture back waits for that label alone; <see cref="Draw"/>
-    /// calls it when nobody did.
+    /// Starts a frame: collects what the canvases show, in draw order, and makes the textures of the
+    /// outlined labels whose look has changed. Called before the 3D view is drawn, so reading a label's
+    /// texture back waits for that label alone; <see cref="Draw"/> calls it when nobody did.
     /// </summary>
     public void Prepare(World world, int width, int height)
     {
         pictures.BeginFrame();
         outlined.BeginFrame();
-        prepared = true;
+        shown.Clear();
         UIDrawOrder.CollectCanvases(world, canvases);
         foreach (var canvas in canvases)
         {
@@ -54,12 +55,14 @@ internal sealed unsafe class UIRenderer : IDisposable
             UIDrawOrder.CollectElements(canvas, elements);
             foreach (var element in elements)
             {
+                shown.Add((element, scale));
                 if (element is Label label && LayOut(label, element.ScreenRect(width, height), scale * label.HierarchyScale, out var look) && look.Outlined)
                     outlined.Prepare(label, look.Lines, look.Lines.Version, linePositions, look.Font, look.Size, look.Spacing, look.Color, look.Outline, look.Thickness, out _, out _, out _);
             }
         }
         canvases.Clear();
         elements.Clear();
+        prepared = true;
     }
 
     /// <summary>Draws every canvas of <paramref name="world"/> for a surface of <paramref name="width"/> × <paramref name="height"/>.</summary>
@@ -68,34 +71,26 @@ internal sealed unsafe class UIRenderer : IDisposable
         if (!prepared)
             Prepare(world, width, height);
         prepared = false;
-        UIDrawOrder.CollectCanvases(world, canvases);
-        foreach (var canvas in canvases)
+        foreach (var (element, scale) in shown)
         {
-            var scale = canvas.ScaleFor(width, height);
-            elements.Clear();
-            UIDrawOrder.CollectElements(canvas, elements);
-            foreach (var element in elements)
+            var rect = element.ScreenRect(width, height);
+            switch (element)
             {
-                var rect = element.ScreenRect(width, height);
-                switch (element)
-                {
-                    case EngineImage image:
-                        DrawPicture(image.Picture, image.DrawColor, image.FillMethod, image.FillAmount, image.Roundness, rect, stats);
-                        break;
-                    case RawImage raw:
-                        DrawPicture(raw.Picture, raw.DrawColor, ImageFill.None, 1f, 0f, rect, stats);
-                        break;
-                    case Label label:
-                        DrawLabel(label, rect, scale * label.HierarchyScale, stats);
-                        break;
-                    case ScrollBar bar:
-                        SliderPainter.Draw(bar, rect, width, height, stats);
-                        break;
-                }
+                case EngineImage image:
+                    DrawPicture(image.Picture, image.DrawColor, image.FillMethod, image.FillAmount, image.Roundness, rect, stats);
+                    break;
+                case RawImage raw:
+                    DrawPicture(raw.Picture, raw.DrawColor, ImageFill.None, 1f, 0f, rect, stats);
+                    break;
+                case Label label:
+                    DrawLabel(label, rect, scale * label.HierarchyScale, stats);
+                    break;
+                case ScrollBar bar:
+                    SliderPainter.Draw(bar, rect, width, height, stats);
+                    break;
             }
         }
-        canvases.Clear();
-        elements.Clear();
+        shown.Clear(); // holds no finished scene's elements between frames
     }
 
     public void Dispose()
