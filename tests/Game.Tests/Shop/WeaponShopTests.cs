@@ -160,6 +160,50 @@ public sealed class WeaponShopTests : AdTest
         Assert.Equal(closed.Where((_, i) => i != tab - 1).ToArray(), closed.Where(Up).ToArray());
     }
 
+    [Theory]
+    [InlineData(0, 5, 1280, 720)]
+    [InlineData(1, 10, 1280, 720)]
+    [InlineData(1, 10, 800, 600)]
+    public void On_the_grenade_tab_a_click_where_buy_is_drawn_buys_the_pack_and_play_stands_apart(int pack, int count, int width, int height)
+    {
+        var rig = OpenShop();
+        rig.World.ScreenSize = (width, height);
+        DataCentre.Coins = 20000;
+        rig.Shop.GrenadeSelection();
+        new Action[] { rig.Shop.Grenade1, rig.Shop.Grenade2 }[pack]();
+        rig.Host.Step();
+
+        var buy = Rect(rig, rig.Shop.buyGrenadeButtons[pack]!);
+        var play = Rect(rig, rig.Shop.playButton!);
+        var total = Rect(rig, rig.Shop.TotalGrenadesObject!);
+        Assert.False(buy.Overlaps(play), $"buy {buy} under play {play}");
+        Assert.False(total.Overlaps(buy) || total.Overlaps(play), $"the grenade count {total} under a button");
+
+        ClickAt(rig, buy);
+        Assert.True(Up(rig.Shop.BuyPopUp_GrenadeWeapon), "the click on buy did not ask to confirm");
+        Assert.False(rig.World.Prefs.HasKey("CurrentWeapon")); // play was not pressed
+        ClickAt(rig, Rect(rig, rig.Shop.BuyPopUp_GrenadeWeapon!.GetComponentsInChildren<Flyway.Engine.UI.Button>().Single(b => b.Owner.Name == "Yes Button").Owner));
+
+        Assert.Equal(count, DataCentre.totalGrenades);
+        Assert.Equal(20000 - DataCentre.GrenadeWeaponPrice[pack], DataCentre.Coins);
+        Assert.Equal(count.ToString(), rig.Shop.totalGrenadeText!.Text);
+        ClickAt(rig, play);
+        Assert.Equal(3, rig.World.Prefs.GetInt("CurrentWeapon", -1));
+    }
+
+    private static Flyway.Engine.UI.UIRect Rect(ShopRig rig, SceneObject obj) =>
+        obj.GetComponent<Flyway.Engine.UI.UIElement>()!.ScreenRect(rig.World.ScreenSize.Width, rig.World.ScreenSize.Height);
+
+    /// <summary>A press and release of the left mouse button at the middle of <paramref name="r"/>, a frame each.</summary>
+    private static void ClickAt(ShopRig rig, Flyway.Engine.UI.UIRect r)
+    {
+        rig.Host.Input.ReportMousePosition(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        rig.Host.Input.ReportMouseButton(Flyway.Engine.Input.MouseButton.Left, true);
+        rig.Host.Step();
+        rig.Host.Input.ReportMouseButton(Flyway.Engine.Input.MouseButton.Left, false);
+        rig.Host.Step();
+    }
+
     [Fact]
     public void The_panel_opens_on_the_pistol_with_the_balance_written()
     {

@@ -14,8 +14,9 @@ namespace Flyway.Game.Content.Menus;
 /// <summary>
 /// Lays out the weapon shop: the header with the coin balance, three tab buttons, the weapon list of each
 /// tab on the left, the lit stage with the shown weapon on the right, and under it the price, the buy,
-/// play and equip buttons; then the three purchase confirmations and the not-enough-coins popup, whose
-/// "Free cash" button opens the free-cash panel (found among the kept panels when it is used).
+/// play and equip buttons (on the grenade tab the pack's buy button stands beside play); then the three
+/// purchase confirmations and the not-enough-coins popup, whose "Free cash" button opens the free-cash
+/// panel (found among the kept panels when it is used).
 /// </summary>
 public static class ShopWeaponPanel
 {
@@ -32,6 +33,14 @@ public static class ShopWeaponPanel
     public static readonly Vector2 PriceAt = new(40, ActionY);
     public static readonly Vector2 ActionAt = new(330, ActionY);
     public static readonly Vector2 ActionSize = new(230, 64);
+
+    /// <summary>
+    /// On the grenade tab the play button keeps its place and the pack's buy button takes the price's place
+    /// beside it; the count of grenades bought moves under the pack list, so no two of them overlap.
+    /// </summary>
+    public static readonly Vector2 GrenadeBuyAt = PriceAt;
+
+    public static readonly Vector2 GrenadeCountAt = new(ListX, ActionY);
     public static readonly Vector2 PopupSize = new(600, 300);
 
     /// <summary>Where the confirmation's "Yes" and "No" and the not-enough popup's buttons sit on their cards.</summary>
@@ -174,7 +183,7 @@ public static class ShopWeaponPanel
         shop.priceLabel = priceLabel.Owner;
         price.SetActive(false);
 
-        var grenades = Ui.Image(card, "Total Grenades", W.Centre, PriceAt, new Vector2(250, 60), Palette.BarTrack, 0.5f).Owner;
+        var grenades = Ui.Image(card, "Total Grenades", W.Centre, GrenadeCountAt, new Vector2(250, 60), Palette.BarTrack, 0.5f).Owner;
         Ui.Label(grenades, "Caption", "Grenades", Palette.SmallSize, new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(130, 40), Palette.TextDim);
         shop.totalGrenadeText = Ui.Label(grenades, "Count", "0", Palette.BodySize + 4f, new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(90, 48),
             Palette.Text);
@@ -182,9 +191,9 @@ public static class ShopWeaponPanel
         shop.TotalGrenadesObject = grenades;
         grenades.SetActive(false);
 
-        SceneObject Buy(string name, Action buy)
+        SceneObject Buy(string name, Action buy, Vector2? at = null)
         {
-            var b = Ui.Button(card, name, "Buy", W.Centre, ActionAt, ActionSize, buy).Owner;
+            var b = Ui.Button(card, name, "Buy", W.Centre, at ?? ActionAt, ActionSize, buy).Owner;
             b.SetActive(false);
             return b;
         }
@@ -198,7 +207,7 @@ public static class ShopWeaponPanel
         {
             var id = i;
             shop.buySecondaryButtons[i] = Buy("Buy Secondary " + i, () => shop.BuySecondaryGun(id));
-            shop.buyGrenadeButtons[i] = Buy("Buy Grenade " + i, () => shop.BuyGrenadeWeapon(id));
+            shop.buyGrenadeButtons[i] = Buy("Buy Grenade " + i, () => shop.BuyGrenadeWeapon(id), GrenadeBuyAt);
         }
         shop.playButton = Ui.Button(card, "Play Button", "Play", W.Centre, ActionAt, ActionSize, shop.Play).Owner;
         shop.playButton.SetActive(false);
