@@ -14,6 +14,12 @@ namespace Flyway.Engine.Raylib.Audio;
 /// here is preceded by a check that the device is ready and the sound or stream is valid: raylib
 /// crashes the process on calls with a sound of a device that is not there.
 /// <para>
+/// Volume, pitch and pan are set on the raylib sound the voice plays on, which is an alias of the clip's
+/// sound for all but the first overlapping play: an alias keeps its own settings, so each play is placed
+/// alone, and a slot taken over by a new play gets all three anew. raylib's pan runs the other way from
+/// the engine's (its 1 is the left speaker alone), so it is handed 1 − pan.
+/// </para>
+/// <para>
 /// The clock is the real time of a stopwatch, read at each <see cref="Advance"/>: the sound card plays
 /// in real time, long frames included, so the sources' timing follows what is heard.
 /// </para>
@@ -104,12 +110,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Load(AudioClip clip) => Loaded(clip);
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, float pan)
     {
         var id = lastVoice = lastVoice == int.MaxValue ? 1 : lastVoice + 1;
         if (!IsAudible || Loaded(clip) is not { } loaded)
             return id;
-        var voice = loop ? StartLoop(id, loaded, volume, pitch) : StartSingle(id, loaded, volume, pitch);
+        var voice = loop ? StartLoop(id, loaded, volume, pitch, pan) : StartSingle(id, loaded, volume, pitch, pan);
         if (voice is not null)
             voices[id] = voice;
         return id;
@@ -149,7 +155,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             if (IsMusicValid(v.Music))
                 SetMusicVolume(v.Music, volume);
         }
-        else if (IsSoundValid(v.Slot!.Sound))
+        else if (v.Slot!.Voice == voice && IsSoundValid(v.Slot.Sound))
         {
             SetSoundVolume(v.Slot.Sound, volume);
         }
@@ -170,6 +176,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    public void SetPan(int voice, float pan)
+    {
+        if (!voices.TryGetValue(voice, out var v) || !IsAudible)
+            return;
+        if (v.IsLoop)
+        {
+            if (IsMusicValid(v.Music))
+                SetMusicPan(v.Music, RaylibPan(pan));
+        }
+        else if (v.Slot!.Voice == voice && IsSoundValid(v.Slot.Sound))
+        {
+            SetSoundPan(v.Slot.Sound, RaylibPan(pan));
+        }
+    }
+
+    /// <summary>raylib's pan for the engine's: raylib gives its pan value to the left speaker.</summary>
+    private static float RaylibPan(float pan) => 1f - Math.Clamp(float.IsFinite(pan) ? pan : 0.5f, 0f, 1f);
+
     private LoadedClip? Loaded(AudioClip clip)
     {
         if (clips.TryGetValue(clip, out var loaded))
@@ -183,7 +207,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         return loaded;
     }
 
-    private RaylibVoice? StartSingle(int id, LoadedClip loaded, float volume, float pitch)
+    private RaylibVoice? StartSingle(int id, LoadedClip loaded, float volume, float pitch, float pan)
     {
         var slot = loaded.TakeSlot(out var displaced);
         if (displaced != 0)
@@ -192,12 +216,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return null;
         SetSoundVolume(slot.Sound, volume);
         SetSoundPitch(slot.Sound, pitch);
+        SetSoundPan(slot.Sound, RaylibPan(pan));
         PlaySound(slot.Sound);
         slot.Voice = id;
         return new RaylibVoice(id, loaded) { Slot = slot };
     }
 
-    private static RaylibVoice? StartLoop(int id, LoadedClip loaded, float volume, float pitch)
+    private static RaylibVoice? StartLoop(int id, LoadedClip loaded, float volume, float pitch, float pan)
     {
         var wav = loaded.Wav();
         Music music;
@@ -211,6 +236,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         music.Looping = true;
         SetMusicVolume(music, volume);
         SetMusicPitch(music, pitch);
+        SetMusicPan(music, RaylibPan(pan));
         PlayMusicStream(music);
         UpdateMusicStream(music); // fill the buffer now rather than a frame later
         return new RaylibVoice(id, loaded) { Music = music };

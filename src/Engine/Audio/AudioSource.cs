@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flyway.Engine.Core;
 
 namespace Flyway.Engine.Audio;
@@ -15,6 +16,15 @@ namespace Flyway.Engine.Audio;
 /// when the time scale rises again. A slowed game (time scale between 0 and 1) does not slow its
 /// sounds. The time scale is checked when a play starts and in each frame's update, so a source
 /// follows it within the frame it changes or the next.
+/// </para>
+/// <para>
+/// A <see cref="Spatial"/> source is heard from where its object is: every play (one-shots included) is
+/// faded by the distance to the world's listener (the active main camera, <see cref="World.Listener"/>)
+/// between <see cref="NearDistance"/> and <see cref="FarDistance"/> by <see cref="RollOff"/>, and set
+/// between the speakers by the side the sound is on (<see cref="SpatialSound.Pan"/>). Both are worked out
+/// when a play starts and again in each frame's update while it plays, so a sound follows the listener
+/// turning and the source moving. A flat source (the default: music, interface sounds) plays centred at
+/// its volume wherever the listener is.
 /// </para>
 /// Disabling the source or deactivating its object stops it; enabling it again plays the clip when
 /// <see cref="PlayOnAwake"/> is set.
@@ -36,6 +46,9 @@ public sealed class AudioSource : Behaviour
     private bool ignorePause;
     private bool paused;
     private bool scaleHeld;
+    private bool spatial;
+    private float pan = SpatialSound.Centre;
+    private float distanceGain = 1f;
 
     /// <summary>The clip <see cref="Play"/> plays. Setting another clip stops the current play of the old one (one-shots go on).</summary>
     public AudioClip? Clip
@@ -51,6 +64,46 @@ public sealed class AudioSource : Behaviour
                 World.Audio.Load(value);
         }
     }
+
+    /// <summary>
+    /// Heard from the object's place (faded by distance, panned by side) rather than flat. Turning it off
+    /// puts plays under way back in the centre at the source's volume.
+    /// </summary>
+    public bool Spatial
+    {
+        get => spatial;
+        set
+        {
+            if (spatial == value)
+                return;
+            spatial = value;
+            Place();
+        }
+    }
+
+    /// <summary>Metres from the listener within which a spatial source is heard at its full volume.</summary>
+    public float NearDistance { get; set; }
+
+    /// <summary>Metres from the listener at which a spatial source has faded out (90 unless set: a bird's call).</summary>
+    public float FarDistance { get; set; } = 90f;
+
+    /// <summary>The fade between the near and far distances (<see cref="AudioRollOff.Squared"/> unless set).</summary>
+    public AudioRollOff RollOff { get; set; } = AudioRollOff.Squared;
+
+    /// <summary>
+    /// What a caption says when this source starts a play that can be heard ("Crow calls"); null for none.
+    /// Each such play raises <see cref="World.SoundStarted"/>.
+    /// </summary>
+    public string? Caption { get; set; }
+
+    /// <summary>Where the source sits between the speakers now: 0 left, 0.5 centred (always, for a flat source), 1 right.</summary>
+    public float Pan => pan;
+
+    /// <summary>The distance fade applied now, 0..1 (1 for a flat source).</summary>
+    public float DistanceGain => distanceGain;
+
+    /// <summary>The distance fade of this source heard from <paramref name="distance"/> metres.</summary>
+    public float GainAt(float distance) => SpatialSound.Gain(distance, NearDistance, FarDistance, RollOff);
 
     /// <summary>Whether <see cref="Play"/> loops the clip until stopped. Takes effect at the next <see cref="Play"/>.</summary>
     public bool Loop { get; set; }
@@ -166,6 +219,7 @@ public sealed class AudioSource : Behaviour
             ApplySuspension();
         }
         main = Begin(clip, 1f, Loop);
+        Announce();
     }
 
     /// <summary>
@@ -180,6 +234,7 @@ public sealed class AudioSource : Behaviour
         Prune();
         var scale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 0f;
         oneShots.Add(Begin(shot, scale, loop: false));
+        Announce();
     }
 
     /// <summary>Stops every play of the source, its clip and its one-shots, and clears a pause.</summary>
@@ -225,18 +280,22 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable() => Stop();
 
-    /// <summary>Follows the world's time scale and lets finished plays go.</summary>
+    /// <summary>Follows the world's time scale, lets finished plays go and places a spatial source's plays again.</summary>
     protected override void Update()
     {
         FollowTimeScale();
         Prune();
+        if (spatial && (main is not null || oneShots.Count > 0))
+            Place();
     }
 
     private AudioPlayback Begin(AudioClip what, float scale, bool loop)
     {
         FollowTimeScale();
+        if (spatial)
+            Measure();
         var device = World.Audio;
-        var pb = new AudioPlayback(device.Play(what, EffectiveVolume(scale), pitch, loop), what, scale, loop);
+        var pb = new AudioPlayback(device.Play(what, EffectiveVolume(scale), pitch, loop, pan), what, scale, loop);
         pb.Begin(device.Time, pitch);
         if (Suspended)
         {
@@ -277,9 +336,58 @@ public sealed class AudioSource : Behaviour
         });
     }
 
-    private void ApplyVolume() => ForEachPlayback(pb => World.Audio.SetVolume(pb.Voice, EffectiveVolume(pb.VolumeScale)));
+    /// <summary>Works out the pan and fade for where the source and the listener are now.</summary>
+    private void Measure()
+    {
+        if (!spatial || Owner is null || !World.Listener.TryGetPose(out var ears))
+        {
+            pan = SpatialSound.Centre;
+            distanceGain = 1f;
+            return;
+        }
+        var at = Transform.Position;
+        distanceGain = GainAt(Vector3.Distance(at, ears.Position));
+        pan = SpatialSound.Pan(ears.Position, ears.Right, at);
+    }
 
-    private float EffectiveVolume(float scale) => mute ? 0f : Math.Clamp(volume * scale, 0f, 1f);
+    /// <summary>Measures again and hands a changed pan or fade to the plays under way.</summary>
+    private void Place()
+    {
+        var (oldPan, oldGain) = (pan, distanceGain);
+        Measure();
+        if (Owner is null)
+            return;
+        if (pan != oldPan)
+        {
+            var device = World.Audio;
+            if (main is not null)
+                device.SetPan(main.Voice, pan);
+            for (var i = 0; i < oneShots.Count; i++)
+                device.SetPan(oneShots[i].Voice, pan);
+        }
+        if (distanceGain != oldGain)
+            ApplyVolume();
+    }
+
+    private void Announce()
+    {
+        if (Caption is not null && distanceGain > SpatialSound.Audible)
+            World.ReportSoundStarted(this);
+    }
+
+    private void ApplyVolume()
+    {
+        if (Owner is null)
+            return;
+        // A plain loop: this runs every frame a placed sound moves, and a lambda would allocate.
+        var device = World.Audio;
+        if (main is not null)
+            device.SetVolume(main.Voice, EffectiveVolume(main.VolumeScale));
+        for (var i = 0; i < oneShots.Count; i++)
+            device.SetVolume(oneShots[i].Voice, EffectiveVolume(oneShots[i].VolumeScale));
+    }
+
+    private float EffectiveVolume(float scale) => mute ? 0f : Math.Clamp(volume * scale * distanceGain, 0f, 1f);
 
     private void Prune()
     {

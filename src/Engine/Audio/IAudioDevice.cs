@@ -28,11 +28,12 @@ public interface IAudioDevice
     void Load(AudioClip clip);
 
     /// <summary>
-    /// Starts a play of <paramref name="clip"/> at <paramref name="volume"/> (0..1) and
-    /// <paramref name="pitch"/> (playback speed, &gt; 0); a looping voice plays until stopped. Returns the
-    /// voice's id, never 0. Several voices of one clip may sound at once.
+    /// Starts a play of <paramref name="clip"/> at <paramref name="volume"/> (0..1),
+    /// <paramref name="pitch"/> (playback speed, &gt; 0) and <paramref name="pan"/> (0 left, 0.5 centred,
+    /// 1 right, split between the speakers at equal power); a looping voice plays until stopped. Returns
+    /// the voice's id, never 0. Several voices of one clip may sound at once, each with its own volume and pan.
     /// </summary>
-    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    int Play(AudioClip clip, float volume, float pitch, bool loop, float pan);
 
     /// <summary>Ends a voice. Unknown or finished voices are ignored (true of every voice call below).</summary>
     void Stop(int voice);
@@ -46,4 +47,7 @@ public interface IAudioDevice
     void SetVolume(int voice, float volume);
 
     void SetPitch(int voice, float pitch);
+
+    /// <summary>Moves a voice between the speakers: 0 left, 0.5 centred, 1 right.</summary>
+    void SetPan(int voice, float pan);
 }

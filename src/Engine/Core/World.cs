@@ -30,6 +30,7 @@ public sealed partial class World
         Random = new GameRandom(options.RandomSeed);
         Prefs = options.Prefs ?? PreferenceStore.InMemory();
         Audio = options.Audio ?? new SilentAudioDevice();
+        Listener = new AudioListener(this);
         App = new AppServices(options.UrlOpener);
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
@@ -77,6 +78,15 @@ public sealed partial class World
 
     /// <summary>The sound device: real in the window, silent in tests.</summary>
     public IAudioDevice Audio { get; }
+
+    /// <summary>The ears of the world, which spatial sound sources are placed against: the active main camera.</summary>
+    public AudioListener Listener { get; }
+
+    /// <summary>
+    /// Raised when a source with a <see cref="AudioSource.Caption"/> starts a play that can be heard (not
+    /// muted, not faded out by distance), with the source; captions on screen follow it.
+    /// </summary>
+    public event Action<AudioSource>? SoundStarted;
 
     /// <summary>Quit, web addresses, screen sleep.</summary>
     public AppServices App { get; }
@@ -154,6 +164,8 @@ public sealed partial class World
     }
 
     internal long NextObjectId() => ++objectIds;
+
+    internal void ReportSoundStarted(AudioSource source) => SoundStarted?.Invoke(source);
 
     internal void ReportException(Exception ex, Component? where)
     {

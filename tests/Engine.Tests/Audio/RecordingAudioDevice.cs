@@ -20,10 +20,11 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public void Load(AudioClip clip) => Calls.Add("Load " + clip.Name);
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, float pan)
     {
         lastVoice++;
-        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"Play {clip.Name} v={volume} p={pitch} loop={loop} → {lastVoice}"));
+        var placed = pan == 0.5f ? "" : string.Create(CultureInfo.InvariantCulture, $" pan={pan}");
+        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"Play {clip.Name} v={volume} p={pitch} loop={loop}{placed} → {lastVoice}"));
         return lastVoice;
     }
 
@@ -36,6 +37,8 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     public void SetVolume(int voice, float volume) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"Volume {voice} {volume}"));
 
     public void SetPitch(int voice, float pitch) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"Pitch {voice} {pitch}"));
+
+    public void SetPan(int voice, float pan) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"Pan {voice} {pan}"));
 
     /// <summary>The calls since the last take, other than loads.</summary>
     public List<string> Take()

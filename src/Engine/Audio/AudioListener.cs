@@ -1,0 +1,55 @@
+using Flyway.Engine.Core;
+using Flyway.Engine.Rendering;
+
+namespace Flyway.Engine.Audio;
+
+/// <summary>
+/// The ears of a world: the active main camera, which is the enabled camera on an active object drawn
+/// first (the lowest depth; the earliest made among equals), so a weapon camera drawn over the view never
+/// takes over. Looked up at most once a frame, on first use, and read from that camera's transform then.
+/// </summary>
+public sealed class AudioListener
+{
+    private readonly World world;
+    private readonly List<Camera> found = new();
+    private long frame = -1;
+    private ListenerPose pose;
+    private bool present;
+
+    internal AudioListener(World world) => this.world = world;
+
+    /// <summary>The camera listening this frame; null when the world has none (spatial sources then play unplaced).</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>This frame's pose of the listening camera; false when there is no camera.</summary>
+    public bool TryGetPose(out ListenerPose value)
+    {
+        Refresh();
+        value = pose;
+        return present;
+    }
+
+    private void Refresh()
+    {
+        var now = world.Time.FrameCount;
+        if (now == frame)
+            return;
+        frame = now;
+        Camera = null;
+        world.FindAll(found);
+        foreach (var c in found)
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            if (Camera is null || c.Depth < Camera.Depth || (c.Depth == Camera.Depth && c.Owner.Id < Camera.Owner.Id))
+                Camera = c;
+        }
+        found.Clear(); // keeps no finished scene's components between frames
+        present = Camera is not null;
+        if (present)
+        {
+            var t = Camera!.Transform;
+            pose = new ListenerPose(t.Position, t.Forward, t.Right);
+        }
+    }
+}
