@@ -119,6 +119,41 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Kept_objects_hear_every_later_scene_load_after_the_new_scene_woke_and_before_it_starts()
+    {
+        var host = TestWorld.Start(Marsh, ("forest", Forest));
+        var canvas = host.World.CreateObject("canvas");
+        canvas.AddComponent(new Recorder(journal));
+        var shown = host.World.CreateObject("shown", canvas);
+        shown.AddComponent(new Recorder(journal));
+        var hidden = host.World.CreateObject("hidden", canvas);
+        hidden.AddComponent(new Recorder(journal));
+        var unopened = host.World.CreateObject("unopened", canvas);
+        unopened.SetActive(false);
+        unopened.AddComponent(new Recorder(journal));
+        host.World.KeepAcrossLoads(canvas);
+        host.Step();
+        hidden.SetActive(false); // shown once, hidden since: still hears the load
+        journal.Take();
+
+        host.World.LoadScene("forest");
+        host.Step();
+        var first = journal.Take().Where(e => !e.EndsWith(":Update") && !e.EndsWith(":LateUpdate")).ToList();
+        host.World.LoadScene(0);
+        host.Step();
+        var second = journal.Take();
+
+        Assert.Equal(
+            ["duck:OnDisable", "duck:OnDestroy", "owl:Awake", "owl:OnEnable",
+             "canvas:OnSceneLoaded forest", "shown:OnSceneLoaded forest", "hidden:OnSceneLoaded forest"],
+            first.Where(e => !e.StartsWith("|")).TakeWhile(e => e != "owl:Start"));
+        Assert.DoesNotContain(first, e => e.StartsWith("unopened:") || e.StartsWith("owl:OnSceneLoaded"));
+        Assert.Equal(["canvas:OnSceneLoaded first", "shown:OnSceneLoaded first", "hidden:OnSceneLoaded first"],
+            second.Where(e => e.Contains("OnSceneLoaded")));
+        Assert.DoesNotContain(first.Concat(second), e => e is "canvas:Start" or "shown:Start");
+    }
+
+    [Fact]
     public void Keeping_a_child_keeps_its_top_level_object_with_everything_under_it()
     {
         var host = TestWorld.Start(Marsh, ("forest", Forest));

@@ -8,6 +8,12 @@ namespace Flyway.Engine.Core;
 /// behaviour is active and enabled, before any <see cref="Update"/> of that frame; <see cref="Update"/>
 /// and <see cref="LateUpdate"/> run every frame while it is active and enabled (see
 /// <see cref="World.Step"/> for the order of a frame).
+/// <para>
+/// Kept objects (see <see cref="World.KeepAcrossLoads"/>) live through many scenes but start only once,
+/// so their <see cref="Start"/> belongs to the process, not to a scene. Work that must happen on every
+/// visit of a scene — reading a stamp, a date or the saved record again — goes in
+/// <see cref="OnSceneLoaded"/>, which runs each time another scene becomes current.
+/// </para>
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -20,6 +26,19 @@ public abstract class Behaviour : Component
 
     /// <summary>Called once before the first <see cref="Update"/>.</summary>
     protected virtual void Start()
+    {
+    }
+
+    /// <summary>
+    /// Called on the behaviours of kept objects each time a scene becomes current after they were kept:
+    /// after the new scene's objects have had their creation and enable hooks, before any start hook of
+    /// that scene. It reaches every behaviour of a kept object whose creation hook has run, active or not,
+    /// enabled or not, so a hidden panel can mark itself to refresh when it is next shown. The objects of
+    /// the loaded scene itself do not get it (their <see cref="Start"/> is their first visit), nor does a
+    /// kept object in the first scene it lives in.
+    /// </summary>
+    /// <param name="loaded">The scene that has just become current.</param>
+    protected virtual void OnSceneLoaded(Scene loaded)
     {
     }
 
@@ -72,6 +91,8 @@ public abstract class Behaviour : Component
     internal void CallStart() => Start();
 
     internal void CallUpdate() => Update();
+
+    internal void CallSceneLoaded(Scene loaded) => OnSceneLoaded(loaded);
 
     internal void CallLateUpdate() => LateUpdate();
 }

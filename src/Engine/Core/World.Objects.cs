@@ -90,7 +90,11 @@ public sealed partial class World
         pendingDestroy.Add(obj);
     }
 
-    /// <summary>Keeps <paramref name="obj"/>'s top-level object (and so the object) when the next scenes load.</summary>
+    /// <summary>
+    /// Keeps <paramref name="obj"/>'s top-level object (and so the object) when the next scenes load. A
+    /// kept object's start hook runs once per process; each later scene load calls its behaviours'
+    /// <see cref="Behaviour.OnSceneLoaded"/> instead, the place for work due on every visit of a scene.
+    /// </summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
         var root = obj.Transform.Root.Owner;

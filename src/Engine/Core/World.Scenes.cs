@@ -149,6 +149,22 @@ public sealed partial class World
             Register(o);
         Activate(objects);
         Log.Info("Scene " + next.Name + " loaded");
+        NotifyKept(next);
+    }
+
+    /// <summary>The scene-loaded hook of every awakened behaviour of the kept objects, in creation order.</summary>
+    private void NotifyKept(Scene loaded)
+    {
+        foreach (var o in Persistent.Objects.OrderBy(static o => o.Id).ToArray())
+        {
+            if (o.IsDestroyed)
+                continue;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour { Awakened: true } b && !o.IsDestroyed)
+                    Guard(b, x => x.CallSceneLoaded(loaded));
+            }
+        }
     }
 
     private sealed record SceneRequest(SceneList.Entry Entry, SceneLoadOperation Operation, bool Background);

@@ -16,9 +16,10 @@ namespace Flyway.Game.Services;
 /// form of <see cref="DailyRewardStamp"/>. The date comes from the world's wall clock.
 /// <para>
 /// The remaining wait (<see cref="daySeconds1"/>) lives with the panel object: it is rebuilt from the
-/// stamp when the panel is first shown (once per panel object, so once per load of the menu scene) and
-/// after each claim, and it only runs down while the panel is shown. An unreadable stamp leaves the wait
-/// at a full 24 hours from the panel's first showing. The L key is a keyboard shortcut for the claim
+/// stamp on every visit of the menus — when the panel is first shown, and again after each later scene
+/// load (the panel is kept across loads, so that is its scene-loaded hook: at once if the panel is up,
+/// else when it is next shown) — and after each claim; in between it only runs down while the panel is
+/// shown. An unreadable stamp leaves the wait at a full 24 hours from the rebuild. The L key is a keyboard shortcut for the claim
 /// button while a claim is available. The panel's own per-frame step means the back key does nothing here.
 /// </para>
 /// </summary>
@@ -73,15 +74,18 @@ public sealed class DailyRewardScript : IMenuController
     private DateTime currentDate;
     private TimeSpan difference;
     private bool claimAvailable;
+    private bool rebuildWhenShown;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>True while the countdown has run out (or before the first claim) and the claim button shows.</summary>
     public bool ClaimAvailable => DataCentre.FirstTimeReward || claimAvailable;
 
-    /// <summary>Runs when the panel is shown: the second banner, if the release date has come.</summary>
+    /// <summary>Runs when the panel is shown: a rebuild due from a scene load, then the second banner, if the release date has come.</summary>
     protected override void OnEnable()
     {
+        if (rebuildWhenShown)
+            RebuildWait();
         MenuBanner.Show();
     }
 
@@ -91,15 +95,29 @@ public sealed class DailyRewardScript : IMenuController
         MenuBanner.Hide();
     }
 
-    /// <summary>
-    /// The panel's first showing: reads the record back from the save file and, after a first claim,
-    /// rebuilds the wait from the stamp of the last claim.
-    /// </summary>
-    protected override void Start()
+    /// <summary>The panel's first showing: <see cref="RebuildWait"/>.</summary>
+    protected override void Start() => RebuildWait();
+
+    /// <summary>Another scene became current (back from a hunt): the wait is rebuilt now, or when the panel is next shown.</summary>
+    protected override void OnSceneLoaded(Scene loaded)
     {
+        if (IsActiveAndEnabled)
+            RebuildWait();
+        else
+            rebuildWhenShown = true;
+    }
+
+    /// <summary>
+    /// Reads the record back from the save file and, after a first claim, rebuilds the wait from the
+    /// stamp of the last claim: a full day less the time since then.
+    /// </summary>
+    public void RebuildWait()
+    {
+        rebuildWhenShown = false;
         DataCentre.Load();
         if (DataCentre.FirstTimeReward)
             return;
+        waitSeconds = DaySeconds;
         OnGameStartTime1();
         Log.Info("Total Sec" + difference.TotalSeconds.ToString(Invariant));
     }

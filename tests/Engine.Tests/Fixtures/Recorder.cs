@@ -23,6 +23,8 @@ internal sealed class Recorder(Journal journal, string? label = null) : Behaviou
 
     protected override void LateUpdate() => Note(nameof(LateUpdate));
 
+    protected override void OnSceneLoaded(Scene loaded) => Note(nameof(OnSceneLoaded) + " " + loaded.Name);
+
     protected override void OnDisable() => Note(nameof(OnDisable));
 
     protected override void OnDestroy() => Note(nameof(OnDestroy));

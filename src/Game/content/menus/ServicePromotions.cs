@@ -11,7 +11,7 @@ namespace Flyway.Game.Content.Menus;
 /// is cross-promotion, so it follows the ad release date (<see cref="MarketingIconScript"/>: hidden, then
 /// shown once ads may show); and the newest games carry a "New" badge that appears from the date set in
 /// <see cref="ServiceConfig.NewGamesFrom"/> (<see cref="MarketingScript"/>). Both run when the main menu is
-/// first shown.
+/// first shown and again on every later load of a scene, so a date passed during a run shows on the next visit.
 /// </summary>
 public static class ServicePromotions
 {
