@@ -219,4 +219,32 @@ public class SceneLoadingTests
         Assert.All(objects, o => Assert.True(SceneObject.Exists(o)));
         Assert.Equal(["duck:Update", "duck:LateUpdate"], journal.Take().Distinct());
     }
+
+    [Fact]
+    public void An_alias_loads_the_scene_its_target_names_at_each_load_and_an_unlisted_target_loads_nothing()
+    {
+        var target = "forest";
+        var scenes = new SceneList();
+        scenes.Add("first", 0, Marsh);
+        scenes.Add("forest", 1, Forest);
+        scenes.AddAlias("current", () => target);
+        Assert.Throws<ArgumentException>(() => scenes.AddAlias("forest", () => "first"));
+        Assert.Throws<ArgumentException>(() => scenes.Add("current", 2, Forest));
+        var host = new Flyway.Engine.Hosting.HeadlessHost(scenes);
+        Assert.True(host.Start("first"));
+
+        Assert.True(host.World.LoadScene("current"));
+        host.Step();
+        Assert.Equal(("forest", 1), (host.World.ActiveScene.Name, host.World.ActiveScene.BuildIndex));
+
+        target = "first";
+        Assert.NotNull(host.World.LoadSceneInBackground("current"));
+        host.Step(3);
+        Assert.Equal("first", host.World.ActiveScene.Name);
+
+        target = "tundra";
+        Log.ClearHistory();
+        Assert.False(host.World.LoadScene("current"));
+        Assert.Single(Log.History, e => e.Level == LogLevel.Error && e.Message.Contains("\"current\""));
+    }
 }

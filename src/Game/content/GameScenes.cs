@@ -23,6 +23,7 @@ public static class GameScenes
         list.Add(Flyway.Game.AnimalHunt.HuntScenes.WeaponSelection, Flyway.Game.AnimalHunt.HuntScenes.WeaponSelectionIndex, AnimalHunt.WeaponSelectionScene.Build);
         list.Add(Flyway.Game.AnimalHunt.HuntScenes.DayHunt, Flyway.Game.AnimalHunt.HuntScenes.DayHuntIndex, AnimalHunt.HuntLevelScene.BuildDay);
         list.Add(Flyway.Game.AnimalHunt.HuntScenes.NightHunt, Flyway.Game.AnimalHunt.HuntScenes.NightHuntIndex, AnimalHunt.HuntLevelScene.BuildNight);
+        list.AddAlias(SceneNames.MyGameScene, () => SceneNames.GroundScene(DataCentre.EnvID));
         list.Add(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.BuildIndex, Sandbox.SandboxScene.Build);
         return list;
     }

@@ -15,8 +15,8 @@ namespace Flyway.Game.Content.Hunt;
 /// <summary>
 /// Turns a built hunting ground into a playable hunt; runs last in the ground's scene builder, in this
 /// order: the kept menu canvas (so the menus exist even when a hunt is the first scene), with any of its
-/// panels that is still up hidden; the run-long
-/// services (ads, rewards, games service) if none is alive yet; the player at the level's start; the
+/// panels that is still up hidden (and ground 1 chosen when none is); the run-long
+/// services (ads, rewards, games service, the level event hub) if none is alive yet; the player at the level's start; the
 /// level manager with the ground's starts, the chosen bird's spawn points and the bird templates; the
 /// ground's creatures; and the hunt's own canvas with the HUD (shown) and the pause, level-complete,
 /// time-extension and level-fail panels (hidden), wired to each other: the HUD leads to pause, level
@@ -31,6 +31,13 @@ public static class HuntScene
     /// <summary>Runs last in a ground's scene builder.</summary>
     public static void Add(World world, Scene scene, HuntingGround ground)
     {
+        if (DataCentre.EnvID is < 1 or > 3)
+        {
+            // Loaded by build index or by a scene control with no ground chosen: hunt ground 1's bird
+            // rather than a level with no birds and no time.
+            Flyway.Engine.Services.Log.Warning("No hunting ground is chosen; this hunt takes ground 1's bird");
+            DataCentre.EnvID = 1;
+        }
         var menus = FrontEndCanvas.Ensure(world);
         FrontEndCanvas.HideMenus(menus);
         AddServices(world);
@@ -98,5 +105,7 @@ public static class HuntScene
             world.CreateObject("RewardManager").AddComponent<RewardManager>();
         if (GPGManager.Instance is null)
             world.CreateObject("GPGManager").AddComponent<GPGManager>();
+        if (GameManager.Instance is null)
+            world.CreateObject("GameManager").AddComponent<GameManager>();
     }
 }

@@ -17,7 +17,7 @@ namespace Flyway.Game.Menus.FrontEnd;
 public sealed class MainMenuController : IMenuController
 {
     /// <summary>The scene <see cref="LoadLevel"/> asks for.</summary>
-    public const string MyGameScene = "MyGameScene";
+    public const string MyGameScene = SceneNames.MyGameScene;
 
     /// <summary>The carousel of ground cards (set by the scene).</summary>
     public Carousel? Environments;
@@ -104,10 +104,15 @@ public sealed class MainMenuController : IMenuController
     /// <summary>Opens the store page of the fourth promoted game.</summary>
     public void OpenPromoGame4() => OpenPromo(3);
 
-    /// <summary>Records level number <paramref name="levelNumber"/> (1-based) as the current level and loads "MyGameScene".</summary>
+    /// <summary>
+    /// Records level number <paramref name="levelNumber"/> (1-based) as the current level, saves it (the
+    /// hunt reads the record back from the save as it sets up) and loads "MyGameScene": the current
+    /// ground's hunt.
+    /// </summary>
     public void LoadLevel(int levelNumber)
     {
         DataCentre.CurrentLevel = levelNumber - 1;
+        DataCentre.Save();
         MenuManager.Instance?.LoadScene(MyGameScene);
     }
 
