@@ -8,8 +8,9 @@ namespace Flyway.Engine.Services;
 /// The engine's own key-value preference store (int, float, string), kept in memory and in its own file,
 /// "prefs.json", in the data folder. Changes are written crash-safely by <see cref="Save"/>; the world
 /// calls <see cref="SaveIfChanged"/> at the end of every frame, so a value set during play reaches the
-/// disk within one frame. A damaged file keeps every entry that parses and logs the rest; no file content
-/// makes opening the store throw.
+/// disk within one frame. A damaged file keeps every entry that still reads whole, wherever the damage is,
+/// logs the rest and is set aside byte for byte (<see cref="DamagedFile"/>) before anything writes over it;
+/// no file content makes opening the store throw.
 /// <para>
 /// Keys and string values are kept as text JSON can carry: half of a surrogate pair becomes U+FFFD (JSON
 /// readers refuse it), so a value reads back after a restart exactly as it was stored.
@@ -122,63 +123,63 @@ public sealed class PreferenceStore
 
     private void Read()
     {
+        // Temporary files of a save that was killed in mid-write go now, before anything is written.
+        SafeFile.RemoveLeftovers(System.IO.Path.GetDirectoryName(FilePath) ?? ".");
         if (!File.Exists(FilePath))
             return;
-        JsonObject? root;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Preferences file " + FilePath + " could not be read and was ignored: " + e.Message);
+            DamagedFile.SetAside(FilePath);
             return;
         }
+        if (ReadWhole(bytes))
+            return;
+        // Damaged: every entry that still reads whole is kept, wherever it stands, and the file's bytes go
+        // aside before the first write replaces them.
+        values.Clear();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in JsonEntryScanner.Scan(bytes, m => TryReadValue(m.Value, out _)))
+        {
+            if (!seen.Add(member.Name))
+                Log.Warning("Preferences entry \"" + member.Name + "\" appears more than once; the last one is kept");
+            Keep(member.Name, member.Value);
+        }
+        Log.Error("Preferences file " + FilePath + " is damaged; kept " + values.Count + " readable entries");
+        DamagedFile.SetAside(FilePath);
+    }
+
+    /// <summary>Reads a sound file; false, with nothing kept, when any part of it is damaged.</summary>
+    private bool ReadWhole(byte[] bytes)
+    {
+        if (!JsonEntryScanner.IsUtf8(bytes))
+            return false;
         try
         {
-            root = JsonNode.Parse(text) as JsonObject;
-            // The table is filled lazily; a duplicated key (or a key that is no valid text) throws here, not
-            // later while reading it.
-            _ = root?.Count;
+            if (JsonNode.Parse(bytes.AsSpan(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0)) is not JsonObject root)
+                return false;
+            // The table is filled lazily; a duplicated key (or a key that is no valid text) throws here.
+            foreach (var (key, node) in root)
+            {
+                if (!TryReadValue(node, out var value))
+                {
+                    values.Clear();
+                    return false;
+                }
+                values[key] = value;
+            }
+            return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            var kept = ReadUpToDamage(text);
-            Log.Error("Preferences file " + FilePath + " is damaged; kept " + kept + " readable entries: " + e.Message);
-            return;
+            values.Clear();
+            return false;
         }
-        if (root is null)
-        {
-            Log.Error("Preferences file " + FilePath + " holds no table and was ignored");
-            return;
-        }
-        foreach (var (key, node) in root)
-            Keep(key, node);
-    }
-
-    /// <summary>Reads a table entry by entry up to the first broken one (a file cut off mid-way). Returns how many were kept.</summary>
-    private int ReadUpToDamage(string text)
-    {
-        var before = values.Count;
-        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
-        try
-        {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                return 0;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = reader.GetString()!;
-                if (!reader.Read())
-                    break;
-                Keep(key, JsonNode.Parse(ref reader));
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            // The damage itself: a broken token, or a key or value that is no valid text.
-        }
-        return values.Count - before;
     }
 
     private void Keep(string key, JsonNode? node)

@@ -9,8 +9,9 @@ namespace Flyway.Engine.Services;
 /// to disk, and is then renamed over the old file. A crash or a full disk at any point leaves either the
 /// old file or the new one, never a torn one.
 /// <para>
-/// A process killed in mid-write leaves its temporary file behind. The first successful write to a file in
-/// each process removes the ones that processes no longer running left for that file.
+/// A process killed in mid-write leaves its temporary file behind. <see cref="RemoveLeftovers(string)"/>,
+/// called when a store opens its folder at start-up, removes every one that a process no longer running
+/// left there; the first successful write to a file in each process does the same for that file.
 /// </para>
 /// </summary>
 public static class SafeFile
@@ -82,6 +83,33 @@ public static class SafeFile
 
     private static string TemporaryPrefix(string full) => "." + Path.GetFileName(full) + ".";
 
+    /// <summary>
+    /// Deletes the temporary files in <paramref name="folder"/> (of any file) whose writing process has
+    /// ended. Never throws; a folder that cannot be listed is left alone.
+    /// </summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+        foreach (var file in candidates)
+        {
+            var name = Path.GetFileName(file)[..^".tmp".Length];
+            var dot = name.LastIndexOf('.');
+            if (dot > 0 && IsLeftover(name[(dot + 1)..]))
+                TryDelete(file);
+        }
+    }
+
+    private static bool IsLeftover(string id) =>
+        int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid != Environment.ProcessId && !IsRunning(pid);
+
     /// <summary>Deletes the temporary files for <paramref name="full"/> whose writing process has ended.</summary>
     private static void RemoveLeftovers(string folder, string full)
     {
@@ -97,8 +125,7 @@ public static class SafeFile
         }
         foreach (var file in candidates)
         {
-            var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
-            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid != Environment.ProcessId && !IsRunning(pid))
+            if (IsLeftover(Path.GetFileName(file)[prefix.Length..^".tmp".Length]))
                 TryDelete(file);
         }
     }

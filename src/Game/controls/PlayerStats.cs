@@ -8,8 +8,9 @@ namespace Flyway.Game.Controls;
 /// <summary>
 /// The player's own record of play, kept in "stats.json" in the data folder: shots, shots that struck a
 /// bird or creature, birds brought down per kind, and the best (shortest) time per level won. Written
-/// crash-safely; a damaged file keeps every entry that reads and logs the rest, and a file that cannot be
-/// written keeps the numbers in memory and says so in the log.
+/// crash-safely; a damaged file keeps every count and time that still reads whole, wherever the damage is,
+/// logs what it lost and is set aside byte for byte (<see cref="DamagedFile"/>) before the next write; a
+/// file that cannot be written keeps the numbers in memory and says so in the log.
 /// </summary>
 public sealed class PlayerStats
 {
@@ -93,62 +94,157 @@ public sealed class PlayerStats
 
     private void Read()
     {
-        string text;
+        byte[] bytes;
         try
         {
+            // Temporary files of a save that was killed in mid-write go now, before anything is written.
+            SafeFile.RemoveLeftovers(Path.GetDirectoryName(FilePath) ?? ".");
             if (!File.Exists(FilePath))
                 return;
-            text = File.ReadAllText(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("The play statistics " + FilePath + " could not be read: " + e.Message);
+            DamagedFile.SetAside(FilePath);
             return;
         }
+        if (ReadWhole(bytes))
+            return;
+        Shots = Hits = 0;
+        Kills.Clear();
+        BestTimes.Clear();
+        ReadDamaged(bytes);
+        Log.Warning("The play statistics " + FilePath + " are damaged; kept what could be read (" + Shots + " shots, " + Hits
+                    + " hits, " + Kills.Count + " kinds brought down, " + BestTimes.Count + " best times)");
+        DamagedFile.SetAside(FilePath);
+    }
+
+    /// <summary>Reads a sound file; false when any part of it is damaged (what was read is then thrown away).</summary>
+    private bool ReadWhole(byte[] bytes)
+    {
         JsonObject? root;
         try
         {
-            root = JsonNode.Parse(text) as JsonObject;
-        }
-        catch (JsonException e)
-        {
-            Log.Warning("The play statistics " + FilePath + " are damaged and start again from zero: " + e.Message);
-            return;
-        }
-        if (root is null)
-        {
-            Log.Warning("The play statistics " + FilePath + " are not a record; starting from zero");
-            return;
-        }
-        Shots = Count(root["shots"], "shots");
-        Hits = Math.Min(Count(root["hits"], "hits"), Shots);
-        if (root["kills"] is JsonObject kills)
-        {
-            foreach (var (k, v) in kills)
+            root = JsonEntryScanner.IsUtf8(bytes) ? JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject : null;
+            if (root is null)
+                return false;
+            var sound = true;
+            Shots = Count(root["shots"], "shots", ref sound);
+            Hits = Count(root["hits"], "hits", ref sound);
+            if (root["kills"] is JsonObject kills)
             {
-                if (Count(v, "kills of " + k) is var n and > 0)
-                    Kills[k] = n;
+                foreach (var (k, v) in kills)
+                {
+                    if (Count(v, "kills of " + k, ref sound) is var n and > 0)
+                        Kills[k] = n;
+                }
             }
-        }
-        if (root["bestTimes"] is JsonObject times)
-        {
-            foreach (var (k, v) in times)
+            else if (root["kills"] is not null)
+                sound = false;
+            if (root["bestTimes"] is JsonObject times)
             {
-                if (v is JsonValue value && value.TryGetValue<double>(out var s) && double.IsFinite(s) && s >= 0)
-                    BestTimes[k] = (float)s;
-                else
-                    Log.Warning("Play statistics: the best time of " + k + " is not a time; left out");
+                foreach (var (k, v) in times)
+                {
+                    if (Time(v) is { } t)
+                        BestTimes[k] = t;
+                    else
+                        sound = false;
+                }
             }
+            else if (root["bestTimes"] is not null)
+                sound = false;
+            Hits = Math.Min(Hits, Shots);
+            return sound;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return false;
         }
     }
 
-    private long Count(JsonNode? node, string what)
+    /// <summary>Keeps every count and time of a damaged file that still reads whole, wherever it stands.</summary>
+    private void ReadDamaged(byte[] bytes)
+    {
+        var killsAt = Headers(bytes, "\"kills\""u8);
+        var timesAt = Headers(bytes, "\"bestTimes\""u8);
+        JsonEntryScanner.Scan(bytes, m =>
+        {
+            switch (m.Name)
+            {
+                case "shots" or "hits" when WholeCount(m.Value) is { } n:
+                    if (m.Name == "shots")
+                        Shots = Math.Max(Shots, n);
+                    else
+                        Hits = Math.Max(Hits, n);
+                    return true;
+                case "kills" when m.Value is JsonObject section:
+                    foreach (var (k, v) in section)
+                        Kill(k, WholeCount(v));
+                    return true;
+                case "bestTimes" when m.Value is JsonObject section:
+                    foreach (var (k, v) in section)
+                        Best(k, Time(v));
+                    return true;
+            }
+            // A member of a section whose braces the damage broke: it belongs to the header before it.
+            var kill = killsAt.LastOrDefault(h => h < m.Start, -1);
+            var time = timesAt.LastOrDefault(h => h < m.Start, -1);
+            if (kill < 0 && time < 0 || m.Value is not JsonValue)
+                return false;
+            if (kill > time)
+                return Kill(m.Name, WholeCount(m.Value));
+            return Best(m.Name, Time(m.Value));
+        });
+        Hits = Math.Min(Hits, Shots);
+    }
+
+    private bool Kill(string kind, long? count)
+    {
+        if (count is not { } n)
+            return false;
+        if (n > 0 && n > Kills.GetValueOrDefault(kind))
+            Kills[kind] = n;
+        return true;
+    }
+
+    private bool Best(string level, float? seconds)
+    {
+        if (seconds is not { } t)
+            return false;
+        if (!BestTimes.TryGetValue(level, out var best) || t < best)
+            BestTimes[level] = t;
+        return true;
+    }
+
+    private static List<int> Headers(byte[] bytes, ReadOnlySpan<byte> name)
+    {
+        var found = new List<int>();
+        for (var from = 0; from < bytes.Length;)
+        {
+            var at = bytes.AsSpan(from).IndexOf(name);
+            if (at < 0)
+                break;
+            found.Add(from + at);
+            from += at + 1;
+        }
+        return found;
+    }
+
+    private static long? WholeCount(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue<long>(out var n) && n >= 0 ? n : null;
+
+    private static float? Time(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue<double>(out var s) && double.IsFinite(s) && s >= 0 ? (float)s : null;
+
+    private long Count(JsonNode? node, string what, ref bool sound)
     {
         if (node is null)
             return 0;
-        if (node is JsonValue value && value.TryGetValue<long>(out var n) && n >= 0)
+        if (WholeCount(node) is { } n)
             return n;
         Log.Warning("Play statistics: " + what + " in " + FilePath + " is not a count; read as 0");
+        sound = false;
         return 0;
     }
 }

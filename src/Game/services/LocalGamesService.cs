@@ -9,7 +9,7 @@ namespace Flyway.Game.Services;
 /// unlocked achievements, kept in <see cref="ServiceConfig.GamesFileName"/> in the data folder and written
 /// crash-safely after every change. A damaged file keeps every entry that is still whole (the sign-in,
 /// each best, each achievement; see <see cref="GamesFileReader"/>): its bytes are copied aside unchanged
-/// (with ".damaged" added to the name), the damage is logged, and the file is written again with what was
+/// (<see cref="DamagedFile"/>: ".damaged-" and the date added to the name), the damage is logged, and the file is written again with what was
 /// kept; nothing in the file can make opening it throw. The in-game screens ask it
 /// for what to show; <see cref="GPGManager"/> is the only game code that reports to it. Main thread only.
 /// </summary>
@@ -164,26 +164,12 @@ public sealed class LocalGamesService
         if (!read.Damaged)
             return;
         // The damaged bytes go aside first; only then is the file replaced with what was kept.
-        var setAside = SetAside();
+        var setAside = DamagedFile.SetAside(FilePath);
         Log.Error("The games service file " + FilePath + " is damaged; "
-                  + (setAside ? "it was set aside as " + FilePath + ".damaged" : "it could not be set aside and stays as it is until the next change")
+                  + (setAside is not null ? "it was set aside as " + setAside : "it could not be set aside and stays as it is until the next change")
                   + "; every entry that could be read was kept (" + (IsAuthenticated ? "signed in" : "signed out") + ", " + bests.Count
                   + " best score(s), " + unlocked.Count + " achievement(s)): " + read.Problems);
-        if (setAside)
+        if (setAside is not null)
             Write();
-    }
-
-    private bool SetAside()
-    {
-        try
-        {
-            File.Copy(FilePath, FilePath + ".damaged", overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("The damaged games service file could not be set aside: " + e.Message);
-            return false;
-        }
     }
 }

@@ -9,7 +9,8 @@ namespace Flyway.Game.Services;
 /// Our local stand-in for the store's review flow. <see cref="RequestReviewFlow"/> answers after a moment
 /// of real time; <see cref="LaunchReviewFlow"/> opens the rating card (<see cref="ReviewPrompt"/>) and
 /// completes when the player closes it. Whether a rating was given is never told to the game; a rating is
-/// kept only in the review file of the data folder. The preference <see cref="ServiceConfig.ReviewFailureKey"/>
+/// kept only in the review file of the data folder; a review file that does not read as one is set aside
+/// (<see cref="DamagedFile"/>) before a new rating replaces it. The preference <see cref="ServiceConfig.ReviewFailureKey"/>
 /// makes the request (1) or the launch (2) fail, as a store without a review quota would.
 /// </summary>
 public sealed class LocalReviewFlow
@@ -57,7 +58,31 @@ public sealed class LocalReviewFlow
             ["given"] = world.Clock.Now.ToString("s", CultureInfo.InvariantCulture),
         }.ToJsonString() + "\n";
         var path = Path.Combine(DataFolder.Path, FileName);
+        if (!ReadsWhole(path))
+        {
+            Log.Warning("The review file " + path + " is damaged; it is set aside before the new rating is kept");
+            DamagedFile.SetAside(path);
+        }
         if (SafeFile.TryWriteAllText(path, text, "The review could not be kept in " + path))
             Log.Info("Review given: " + stars.ToString(CultureInfo.InvariantCulture) + " stars");
+    }
+
+    /// <summary>True when there is no review file, or it holds a rating as <see cref="Record"/> writes one.</summary>
+    private static bool ReadsWhole(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return true;
+            var bytes = File.ReadAllBytes(path);
+            return JsonEntryScanner.IsUtf8(bytes)
+                   && JsonNode.Parse(bytes) is JsonObject root
+                   && root["stars"] is JsonValue stars && stars.TryGetValue<int>(out _)
+                   && root["given"] is JsonValue given && given.TryGetValue<string>(out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
     }
 }

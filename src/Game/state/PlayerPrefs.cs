@@ -12,7 +12,9 @@ namespace Fernlight;
 /// The file is one UTF-8 line ending in a line feed: entries joined by " ; ", each entry the escaped key, the
 /// escaped value text and the type name joined by " : ". Numbers are written and read in the invariant
 /// culture, so a file reads back the same whatever the player's number format. A damaged file keeps every
-/// entry that parses and logs the rest; no operation throws because of file content or disk trouble.
+/// entry that parses, wherever it stands (a stray line break splits the line, and the entries after it are
+/// read like the rest), and logs the rest; its bytes are set aside (<see cref="DamagedFile"/>) before
+/// anything can write over them. No operation throws because of file content or disk trouble.
 /// </para>
 /// <para>
 /// Keys and string values are kept as text the file can hold: a line break (CR or LF) becomes a blank, so
@@ -42,6 +44,7 @@ public static class PlayerPrefs
     private static readonly string Semicolon = PARAMETERS_SEPERATOR.ToString();
     private static readonly string EscapedColon = "\\" + KEY_VALUE_SEPERATOR;
     private static readonly string EscapedSemicolon = "\\" + PARAMETERS_SEPERATOR;
+    private static readonly string[] LineBreaks = ["\r\n", "\n", "\r"];
 
     // Keeps insertion order, so the same table always writes the same line.
     private static OrderedDictionary<string, object> playerPrefsHashtable = new(StringComparer.Ordinal);
@@ -50,6 +53,7 @@ public static class PlayerPrefs
     private static string serializedInput = "";
     private static string fileName = "";
     private static bool loaded;
+    private static bool damaged;
 
     /// <summary>
     /// Replaces the file at the first argument with the text of the second, crash-safely; throws an
@@ -191,35 +195,60 @@ public static class PlayerPrefs
     }
 
     /// <summary>
-    /// Fills the table from the line in <c>serializedInput</c>. A piece that cannot be read is logged and
-    /// skipped; a repeated key keeps its last value.
+    /// Fills the table from the text in <c>serializedInput</c>: the file's line, or, in a damaged file, each
+    /// of its lines in turn. A piece that cannot be read is logged and skipped; a repeated key keeps its last
+    /// value. Anything that does not read as written marks the file damaged.
     /// </summary>
     internal static void Deserialize()
     {
-        if (serializedInput.Length == 0)
+        var text = serializedInput.EndsWith('\n') ? serializedInput[..^1] : serializedInput;
+        if (text.Length == 0)
             return;
-        foreach (var piece in serializedInput.Split(EntrySeparator))
+        var lines = text.Split(LineBreaks, StringSplitOptions.None);
+        if (lines.Length > 1)
+        {
+            damaged = true;
+            Log.Warning("PlayerPrefs:Deserialize() the file holds " + lines.Length + " lines instead of one; every line is read");
+        }
+        foreach (var line in lines)
+        {
+            if (line.Length > 0)
+                DeserializeLine(line);
+        }
+    }
+
+    private static void DeserializeLine(string line)
+    {
+        foreach (var piece in line.Split(EntrySeparator))
         {
             var parameterContent = piece.Split(FieldSeparator);
             if (parameterContent.Length < 3)
             {
+                damaged = true;
                 Log.Error("PlayerPrefs:Deserialize() skipped an entry without key, value and type: \"" + piece + "\"");
                 continue;
             }
             if (parameterContent.Length > 3)
+            {
+                damaged = true;
                 Log.Warning("PlayerPrefs:Deserialize() parameterContent has " + parameterContent.Length + " elements");
+            }
             var key = DeEscapeNonSeperators(parameterContent[0]);
             var text = DeEscapeNonSeperators(parameterContent[1]);
             var typeName = parameterContent[2];
             var value = GetTypeValue(typeName, text);
             if (value is null)
             {
+                damaged = true;
                 if (IsSupported(typeName))
                     Log.Error("PlayerPrefs:Deserialize() skipped \"" + key + "\": \"" + text + "\" is not a valid " + typeName);
                 continue;
             }
             if (playerPrefsHashtable.ContainsKey(key))
+            {
+                damaged = true;
                 Log.Warning("PlayerPrefs:Deserialize() key \"" + key + "\" appears more than once; the last value is kept");
+            }
             playerPrefsHashtable[key] = value;
         }
     }
@@ -272,6 +301,7 @@ public static class PlayerPrefs
         serializedInput = "";
         fileName = "";
         loaded = false;
+        damaged = false;
     }
 
     private static void Set(string key, object value)
@@ -364,33 +394,62 @@ public static class PlayerPrefs
         if (loaded)
             return;
         loaded = true;
+        damaged = false;
         playerPrefsHashtable = new OrderedDictionary<string, object>(StringComparer.Ordinal);
         hashTableChanged = false;
         serializedOutput = "";
         serializedInput = "";
         fileName = ResolveFileName();
-        if (fileName.Length == 0 || !File.Exists(fileName))
+        if (fileName.Length == 0)
+            return;
+        // Temporary files of a save that was killed in mid-write go now, before anything is written.
+        SafeFile.RemoveLeftovers(Path.GetDirectoryName(fileName) ?? ".");
+        if (!File.Exists(fileName))
             return;
         try
         {
-            serializedInput = ReadFirstLine(fileName);
+            serializedInput = ReadText(fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error("PlayerPrefs: reading " + fileName + " failed, starting empty: " + e.Message);
+            DamagedFile.SetAside(fileName);
             return;
         }
-        Log.Info(serializedInput);
+        Log.Info(serializedInput.TrimEnd('\n'));
         Deserialize();
+        if (damaged)
+        {
+            Log.Error("PlayerPrefs: " + fileName + " is damaged; kept the " + playerPrefsHashtable.Count + " entries that could be read");
+            DamagedFile.SetAside(fileName);
+        }
     }
 
-    private static string ReadFirstLine(string path)
+    private static string ReadText(string path)
     {
         // Plain UTF-8 with no byte-order-mark sniffing: stray bytes become replacement characters instead
         // of switching the whole file to another encoding. A UTF-8 mark left by an editor is dropped.
-        using var reader = new StreamReader(path, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: false);
-        var line = reader.ReadLine() ?? "";
-        return line.StartsWith('\uFEFF') ? line[1..] : line;
+        var bytes = File.ReadAllBytes(path);
+        var text = new UTF8Encoding(false).GetString(bytes);
+        if (text.Contains('\uFFFD') && !IsStrictUtf8(bytes))
+        {
+            damaged = true;
+            Log.Warning("PlayerPrefs: " + path + " holds bytes that are no UTF-8 text; they read as U+FFFD");
+        }
+        return text.StartsWith('\uFEFF') ? text[1..] : text;
+    }
+
+    private static bool IsStrictUtf8(byte[] bytes)
+    {
+        try
+        {
+            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
     }
 
     private static string ResolveFileName()

@@ -49,14 +49,13 @@ public sealed class DataCentreFuzzTests : GameStateTest
                 Assert.Fail("Load threw " + e + "\n" + context);
             }
 
-            var firstBreak = mutant.FirstIndex(b => b is (byte)'\n' or (byte)'\r');
             for (var i = 0; i < spans.Count; i++)
             {
                 var (key, start, end) = spans[i];
                 var from = i == 0 ? 0 : start - 5;
                 var to = i == spans.Count - 1 ? end + 1 : end + 3;
                 var at = mutant.IntactAt(from, to);
-                if (at is null || (i == 0 && at != 0) || firstBreak < at + (end - from))
+                if (at is null || (i == 0 && at != 0))
                     continue;
                 checkedEntries++;
                 var (name, index) = FieldOf(key);
@@ -65,6 +64,8 @@ public sealed class DataCentreFuzzTests : GameStateTest
                     continue;
                 Assert.Fail("field " + name + (index is { } k ? "[" + k + "]" : "") + " of an untouched entry did not come back\n" + context);
             }
+
+            PlayerPrefsFuzzTests.AssertDamageSetAside(PrefsPath, damaged, context);
 
             var loaded = DataCentreFields.Snapshot();
             DataCentre.Save();

@@ -79,8 +79,7 @@ public sealed class GamesFileFuzzTests : IDisposable
                 Assert.True(entry.HeldBy(read), "the whole entry " + written[entry.Start..entry.End].Trim() + " was lost: read " + read + "\n" + context);
             }
 
-            var aside = FilePath + ".damaged";
-            if (File.Exists(aside))
+            if (DamagedFile.Copies(FilePath) is [var aside])
             {
                 Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), "the file set aside is not the damaged file\n" + context);
                 Assert.True(Log.Contains(LogLevel.Error, "The games service file " + FilePath + " is damaged"), context);
@@ -113,7 +112,7 @@ public sealed class GamesFileFuzzTests : IDisposable
     {
         var seed = FuzzBudget.Seed(20261223) + 6;
         var random = new Random(seed);
-        for (var n = 0; n < Math.Min(FuzzBudget.Inputs(200), 20000); n++)
+        for (var n = 0; n < FuzzBudget.Inputs(200); n++)
         {
             Clear();
             var state = State.Random(random);

@@ -88,11 +88,4 @@ internal sealed class Mutant
         }
         return at;
     }
-
-    /// <summary>Index of the first byte that satisfies <paramref name="test"/>, or <see cref="Length"/>.</summary>
-    public int FirstIndex(Func<byte, bool> test)
-    {
-        var i = bytes.FindIndex(b => test(b.Value));
-        return i < 0 ? bytes.Count : i;
-    }
 }

@@ -41,6 +41,7 @@ public sealed class PlayerPrefsFuzzTests : GameStateTest
             var read = ReadWithoutThrowing(context);
 
             kept += AssertUntouchedEntriesKept(valid, mutant, read, context);
+            AssertDamageSetAside(PrefsPath, bytes, context);
             AssertRewriteReadsBackTheSame(read, context);
             if (n % 500 == 499)
                 donors[random.Next(donors.Count)] = bytes;
@@ -148,13 +149,25 @@ public sealed class PlayerPrefsFuzzTests : GameStateTest
     }
 
     /// <summary>
+    /// A file the store reported damaged was set aside byte for byte before anything was written (the copy
+    /// of this input is the newest one).
+    /// </summary>
+    internal static void AssertDamageSetAside(string path, byte[] bytes, string context)
+    {
+        if (!Log.Contains(LogLevel.Error, "PlayerPrefs: " + path + " is damaged"))
+            return;
+        var copies = DamagedFile.Copies(path);
+        Assert.True(copies.Count > 0, "a damaged file was not set aside\n" + context);
+        Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(copies[^1])), "the file set aside is not the damaged file\n" + context);
+    }
+
+    /// <summary>
     /// Every entry whose bytes, the separators around it and two bytes before those came through unchanged,
-    /// in the first line, must be in the table with its value, unless the damage made another entry with the
+    /// on whichever line, must be in the table with its value, unless the damage made another entry with the
     /// same key further on (the reader then keeps the later one and says so). Returns how many there were.
     /// </summary>
     private static int AssertUntouchedEntriesKept(PrefsLine valid, Mutant mutant, List<KeyValuePair<string, object>> read, string context)
     {
-        var firstBreak = mutant.FirstIndex(b => b is (byte)'\n' or (byte)'\r');
         var last = valid.Entries.Count - 1;
         var count = 0;
         for (var i = 0; i <= last; i++)
@@ -163,7 +176,7 @@ public sealed class PlayerPrefsFuzzTests : GameStateTest
             var from = i == 0 ? 0 : entry.Start - 5;
             var to = i == last ? entry.End + 1 : entry.End + 3;
             var at = mutant.IntactAt(from, to);
-            if (at is null || (i == 0 && at != 0) || firstBreak < at + (entry.End - from))
+            if (at is null || (i == 0 && at != 0))
                 continue;
             count++;
             var found = read.FirstOrDefault(e => e.Key == entry.Key);

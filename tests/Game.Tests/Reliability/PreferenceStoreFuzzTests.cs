@@ -5,8 +5,9 @@ namespace Flyway.Game.Tests.Reliability;
 
 /// <summary>
 /// The engine's preference store against many damaged "prefs.json" files and random tables: opening never
-/// throws, every entry before the damage is kept, what was kept is saved and read back unchanged, and any
-/// key and value the setters take reads back after a reopen. The input count follows <see cref="FuzzBudget"/>.
+/// throws, every entry the damage missed is kept (before the damage and after it), a damaged file is set
+/// aside byte for byte, what was kept is saved and read back unchanged, and any key and value the setters
+/// take reads back after a reopen. The input count follows <see cref="FuzzBudget"/>.
 /// </summary>
 [Collection("GameState")]
 public sealed class PreferenceStoreFuzzTests : IDisposable
@@ -32,7 +33,7 @@ public sealed class PreferenceStoreFuzzTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_files_never_stop_the_store_and_keep_every_entry_before_the_damage()
+    public void Damaged_files_never_stop_the_store_are_set_aside_and_keep_every_entry_the_damage_missed()
     {
         var seed = FuzzBudget.Seed(20261223) + 2;
         var random = new Random(seed);
@@ -61,19 +62,24 @@ public sealed class PreferenceStoreFuzzTests : IDisposable
                 throw;
             }
 
-            List<string>? readable = null;
+            // An entry whose bytes, from the separator before it to the one after it, came through whole.
             var survivors = new List<PrefsJson.Entry>();
             foreach (var entry in valid.Entries)
             {
-                if (mutant.IntactAt(0, entry.End) != 0)
-                    break;
+                if (mutant.IntactAt(entry.Separator, NextSeparatorEnd(valid.Bytes, entry.End)) is null)
+                    continue;
                 kept++;
                 survivors.Add(entry);
                 if (Holds(store, entry))
                     continue;
-                readable ??= PrefsJson.ReadableKeys(bytes);
-                Assert.True(readable.Count(k => k == entry.Key) > 1,
-                    "entry \"" + TrickyText.Escape(entry.Key) + "\" = " + TrickyText.Show(entry.Value) + " before the damage was lost\n" + context);
+                Assert.True(Log.Contains(LogLevel.Warning, "Preferences entry \"" + entry.Key + "\" appears more than once"),
+                    "untouched entry \"" + TrickyText.Escape(entry.Key) + "\" = " + TrickyText.Show(entry.Value) + " was lost\n" + context);
+            }
+            if (Log.Contains(LogLevel.Error, "Preferences file " + FilePath + " is damaged"))
+            {
+                var copies = DamagedFile.Copies(FilePath);
+                Assert.True(copies.Count > 0, "a damaged file was not set aside\n" + context);
+                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(copies[^1])), "the file set aside is not the damaged file\n" + context);
             }
 
             // What was kept survives a save and a reopen (a marker makes sure there is something to write).
@@ -87,7 +93,15 @@ public sealed class PreferenceStoreFuzzTests : IDisposable
                 donors[random.Next(donors.Count)] = bytes;
         }
 
-        Assert.True(kept > inputs, "only " + kept + " entries lay before the damage over " + inputs + " inputs");
+        Assert.True(kept > inputs * 3, "only " + kept + " entries missed by the damage over " + inputs + " inputs");
+    }
+
+    /// <summary>The offset just past the first byte after <paramref name="end"/> that is no blank (or the file's end).</summary>
+    private static int NextSeparatorEnd(byte[] bytes, int end)
+    {
+        while (end < bytes.Length && bytes[end] is (byte)' ' or (byte)'\n')
+            end++;
+        return Math.Min(end + 1, bytes.Length);
     }
 
     [Fact]
@@ -113,11 +127,13 @@ public sealed class PreferenceStoreFuzzTests : IDisposable
                     case float f: store.SetFloat(key, f); break;
                     default: store.SetString(key, (string)value); break;
                 }
-                expected[key] = value;
+                // Two keys that differ only in halves of surrogate pairs are one key to the store: both
+                // halves become U+FFFD, so the later value replaces the earlier one.
+                expected[WithoutHalfPairs(key)] = value is string text ? WithoutHalfPairs(text) : value;
                 if (random.Next(6) == 0)
                 {
                     store.DeleteKey(key);
-                    expected.Remove(key);
+                    expected.Remove(WithoutHalfPairs(key));
                 }
             }
             var context = "seed " + seed + ", table " + n;
@@ -127,12 +143,10 @@ public sealed class PreferenceStoreFuzzTests : IDisposable
 
             foreach (var (key, value) in expected)
             {
-                var description = "\"" + TrickyText.Escape(key) + "\" = " + TrickyText.Show(value) + " (" + context + ")";
                 // Halves of surrogate pairs cannot be carried and come back as U+FFFD; all else exactly.
-                var storedKey = WithoutHalfPairs(key);
-                var storedValue = value is string s ? WithoutHalfPairs(s) : value;
-                Assert.True(Holds(again, new PrefsJson.Entry(storedKey, storedValue, 0)), "lost or changed: " + description);
-                Assert.True(Holds(store, new PrefsJson.Entry(storedKey, storedValue, 0)), "changed before saving: " + description);
+                var description = "\"" + TrickyText.Escape(key) + "\" = " + TrickyText.Show(value) + " (" + context + ")";
+                Assert.True(Holds(again, new PrefsJson.Entry(key, value, 0)), "lost or changed: " + description);
+                Assert.True(Holds(store, new PrefsJson.Entry(key, value, 0)), "changed before saving: " + description);
             }
             Assert.False(Log.History.Any(e => e.Level == LogLevel.Error), context + ": " + string.Join("; ", Log.History.Select(e => e.Message)));
         }

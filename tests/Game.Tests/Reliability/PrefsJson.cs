@@ -8,7 +8,7 @@ namespace Flyway.Game.Tests.Reliability;
 /// <summary>
 /// A valid "prefs.json" written by hand from the file's shape (a table of {"int": n}, {"float": "text"}
 /// and {"string": "text"} entries), compact or indented, with non-ASCII escaped or raw. Remembers where
-/// each entry ends, so a test can tell which entries lie before any damage.
+/// each entry lies, so a test can tell which entries the damage missed.
 /// </summary>
 internal sealed class PrefsJson
 {
@@ -18,8 +18,10 @@ internal sealed class PrefsJson
         Entries = entries;
     }
 
-    /// <summary>One entry and the offset just past its value's closing brace.</summary>
-    public sealed record Entry(string Key, object Value, int End);
+    /// <summary>
+    /// One entry, the offset of the "{" or "," before it and the offset just past its value's closing brace.
+    /// </summary>
+    public sealed record Entry(string Key, object Value, int End, int Separator = 0);
 
     public byte[] Bytes { get; }
 
@@ -40,6 +42,7 @@ internal sealed class PrefsJson
         var entries = new List<Entry>();
         foreach (var (key, value) in table)
         {
+            var separator = entries.Count > 0 ? bytes.Count : 0;
             if (entries.Count > 0)
                 bytes.Add((byte)',');
             var (type, raw) = value switch
@@ -49,7 +52,7 @@ internal sealed class PrefsJson
                 _ => ("string", JsonSerializer.Serialize((string)value, options)),
             };
             bytes.AddRange(Encoding.UTF8.GetBytes(indent + JsonSerializer.Serialize(key, options) + ": {\"" + type + "\": " + raw + "}"));
-            entries.Add(new Entry(key, value, bytes.Count));
+            entries.Add(new Entry(key, value, bytes.Count, separator));
         }
         bytes.AddRange(Encoding.UTF8.GetBytes((indent.Length > 0 ? "\n" : "") + "}\n"));
         return new PrefsJson(bytes.ToArray(), entries);
@@ -62,29 +65,4 @@ internal sealed class PrefsJson
             bool => "",
             var v => v,
         };
-
-    /// <summary>
-    /// The top-level keys of <paramref name="bytes"/> a plain reader gets to before the text stops being
-    /// JSON (tells a test when damage repeated a key).
-    /// </summary>
-    public static List<string> ReadableKeys(byte[] bytes)
-    {
-        var keys = new List<string>();
-        var text = Encoding.UTF8.GetString(bytes);
-        if (text.StartsWith('\uFEFF'))
-            text = text[1..];
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
-        try
-        {
-            while (reader.Read())
-            {
-                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
-                    keys.Add(reader.GetString()!);
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-        }
-        return keys;
-    }
 }

@@ -91,6 +91,27 @@ public sealed class AnalyticsAndReviewTests : AdTest
         Assert.Equal(4, (int)kept["stars"]!);
     }
 
+    [Theory]
+    [InlineData("{\"stars\": 3, \"giv")]
+    [InlineData("{\"stars\": \"three\", \"given\": \"2026-05-01T10:00:00\"}\n")]
+    public void A_damaged_review_file_is_set_aside_before_a_new_rating_replaces_it(string damaged)
+    {
+        var path = Path.Combine(DataDir, LocalReviewFlow.FileName);
+        File.WriteAllText(path, damaged);
+        var (rig, review) = ReviewRig();
+        review.ShowInAppReview();
+        rig.Host.RunFor(ServiceConfig.ServiceAnswerSeconds + 0.1);
+
+        Assert.True(Prompt(rig).Stars[1].Click());
+        Assert.True(Prompt(rig).SubmitButton.Click());
+        rig.Step(3);
+
+        var aside = Assert.Single(DamagedFile.Copies(path));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Equal(2, (int)JsonNode.Parse(File.ReadAllText(path))!["stars"]!);
+        Assert.Contains(Log.History, e => e.Message == "The damaged file " + path + " was set aside as " + aside);
+    }
+
     [Fact]
     public void Not_now_closes_the_card_and_keeps_nothing()
     {

@@ -42,7 +42,8 @@ public sealed class GamesFileTests : AdTest
         Assert.Equal(signedIn, rig.Games.Service.IsAuthenticated);
         Assert.Equal(achievements, Enumerable.Range(1, ServiceConfig.AchievementIDs.Count).Where(n => rig.Games.Service.IsUnlocked(ServiceConfig.AchievementIDs[n - 1])));
         Assert.Equal(best, rig.Games.Service.Best(ServiceConfig.LeaderboardID));
-        Assert.Equal(content, File.ReadAllText(GamesFile + ".damaged"));
+        var aside = Assert.Single(DamagedFile.Copies(GamesFile));
+        Assert.Equal(content, File.ReadAllText(aside));
 
         // What was kept is written again at once: a restart reads it back with no error.
         Log.ClearHistory();
@@ -50,7 +51,8 @@ public sealed class GamesFileTests : AdTest
         Assert.DoesNotContain(Log.History, e => e.Level == LogLevel.Error);
         Assert.Equal(signedIn, restarted.Games.Service.IsAuthenticated);
         Assert.Equal(best, restarted.Games.Service.Best(ServiceConfig.LeaderboardID));
-        Assert.Equal(content, File.ReadAllText(GamesFile + ".damaged"));
+        Assert.Equal([aside], DamagedFile.Copies(GamesFile));
+        Assert.Equal(content, File.ReadAllText(aside));
 
         // The game goes on: signing in and unlocking writes a sound file that a restart reads back.
         restarted.SignedIn();
@@ -67,13 +69,23 @@ public sealed class GamesFileTests : AdTest
     {
         const string content = "{\"signedIn\": true, \"achievements\": [\"flyway.achievement.hunted-50\"";
         File.WriteAllText(GamesFile, content);
-        Directory.CreateDirectory(GamesFile + ".damaged"); // a folder in the way: the copy fails
+        var now = new DateTime(2027, 1, 2, 21, 30, 5, DateTimeKind.Utc);
+        DamagedFile.UtcNow = () => now;
+        try
+        {
+            // A folder in the way of the copy's name: neither a copy nor a rename can go there.
+            Directory.CreateDirectory(GamesFile + ".damaged-2027-01-02-213005");
 
-        var rig = new ServiceWorld();
+            var rig = new ServiceWorld();
 
-        Assert.True(rig.Games.Service.IsUnlocked(ServiceConfig.AchievementIDs[1]));
-        Assert.True(Log.Contains(LogLevel.Warning, "The damaged games service file could not be set aside"));
-        Assert.Equal(content, File.ReadAllText(GamesFile));
+            Assert.True(rig.Games.Service.IsUnlocked(ServiceConfig.AchievementIDs[1]));
+            Assert.True(Log.Contains(LogLevel.Error, "The damaged file " + GamesFile + " could not be set aside"));
+            Assert.Equal(content, File.ReadAllText(GamesFile));
+        }
+        finally
+        {
+            DamagedFile.UtcNow = () => DateTime.UtcNow;
+        }
     }
 
     [Fact]

@@ -58,7 +58,8 @@ public sealed class PlayerPrefsDamagedFileTests : GameStateTest
 
         Assert.Equal(1, PlayerPrefs.GetInt("a"));
         Assert.Equal("ok", PlayerPrefs.GetString("good2"));
-        Assert.Equal(["PlayerPrefs:Deserialize() parameterContent has " + parts + " elements"], Logged(LogLevel.Warning));
+        Assert.Equal(["PlayerPrefs:Deserialize() parameterContent has " + parts + " elements",
+            "The damaged file " + PrefsPath + " was set aside as " + DamagedFile.Copies(PrefsPath).Single()], Logged(LogLevel.Warning));
     }
 
     [Fact]
@@ -95,13 +96,13 @@ public sealed class PlayerPrefsDamagedFileTests : GameStateTest
     [Theory]
     [InlineData("")]
     [InlineData("\n")]
-    [InlineData("\nk : 1 : System.Int32\n")]
-    public void EmptyFirstLine_IsAnEmptyStore(string text)
+    public void EmptyFile_IsAnEmptyStore(string text)
     {
         WriteFile(text);
 
         Assert.False(PlayerPrefs.HasKey("k"));
         Assert.Empty(Logged(LogLevel.Error));
+        Assert.Empty(Logged(LogLevel.Warning));
         AssertStoreStillWorks();
     }
 
@@ -109,13 +110,17 @@ public sealed class PlayerPrefsDamagedFileTests : GameStateTest
     [InlineData("a : 1 : System.Int32\nb : 2 : System.Int32\n")]
     [InlineData("a : 1 : System.Int32\r\nb : 2 : System.Int32\r\n")]
     [InlineData("\uFEFFa : 1 : System.Int32\nb : 2 : System.Int32")]
-    public void OnlyTheFirstLine_IsRead(string text)
+    [InlineData("\na : 1 : System.Int32 ; b : 2 : System.Int32\n")]
+    [InlineData("a : 1 : System.Int32 ;\n\nb : 2 : System.Int32\n")]
+    public void EveryLine_IsRead_AndTheFileCountsAsDamaged(string text)
     {
         WriteFile(text);
 
-        Assert.Equal(1, PlayerPrefs.GetInt("a"));
-        Assert.False(PlayerPrefs.HasKey("b"));
-        Assert.Empty(Logged(LogLevel.Error));
+        Assert.Equal(2, PlayerPrefs.GetInt("b"));
+        Assert.Contains(Logged(LogLevel.Warning), m => m.StartsWith("PlayerPrefs:Deserialize() the file holds ", StringComparison.Ordinal));
+        Assert.Single(DamagedFile.Copies(PrefsPath));
+        if (!text.Contains(";\n", StringComparison.Ordinal))
+            Assert.Equal(1, PlayerPrefs.GetInt("a"));
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public sealed class PlayerPrefsTableTests : GameStateTest
     [Fact]
     public void TheFile_IsReadOnce_ByTheFirstOperation_AndItsLineLogged()
     {
-        WriteFile(StoredLine + "\nsecond line\n");
+        WriteFile(StoredLine + "\n");
 
         Assert.True(PlayerPrefs.HasKey("Coins"));
         WriteFile("Other : 1 : System.Int32\n");
