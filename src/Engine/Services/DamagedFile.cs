@@ -21,9 +21,9 @@ public static class DamagedFile
     internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
     /// <summary>
-    /// Sets <paramref name="path"/> aside. When it cannot be copied (unreadable, a full disk) it is renamed
-    /// instead, so its bytes are never lost under the next write. Returns the copy's path, or null when the
-    /// file could be neither copied nor renamed (logged; the caller's next write may then replace it).
+    /// Sets <paramref name="path"/> aside. Returns the copy's path, or null (logged) when it could not be
+    /// copied (unreadable, a full or read-only disk): the caller must then not write over the file, and tries
+    /// again before its next write.
     /// </summary>
     public static string? SetAside(string path)
     {
@@ -43,16 +43,10 @@ public static class DamagedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(copy);
-            try
-            {
-                File.Move(full, copy, overwrite: false);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                Log.Error("The damaged file " + full + " could not be set aside: " + e.Message + "; " + again.Message);
-                return null;
-            }
+            if (!Directory.Exists(copy))
+                TryDelete(copy);
+            Log.Error("The damaged file " + full + " could not be set aside, so it is not written over: " + e.Message);
+            return null;
         }
         Log.Warning("The damaged file " + full + " was set aside as " + copy);
         var all = Copies(full);

@@ -25,6 +25,7 @@ public sealed class PreferenceStore
     private readonly bool inMemory;
     private int retryWait;
     private bool changed;
+    private bool setAsidePending;
 
     private PreferenceStore(string path, bool inMemory = false)
     {
@@ -90,6 +91,10 @@ public sealed class PreferenceStore
             };
         }
         var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        // A damaged file that could not be set aside yet is not written over.
+        if (setAsidePending && DamagedFile.SetAside(FilePath) is null)
+            return false;
+        setAsidePending = false;
         if (!SafeFile.TryWriteAllText(FilePath, text, "Preferences could not be written to " + FilePath))
             return false;
         changed = false;
@@ -135,7 +140,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Preferences file " + FilePath + " could not be read and was ignored: " + e.Message);
-            DamagedFile.SetAside(FilePath);
+            setAsidePending = DamagedFile.SetAside(FilePath) is null;
             return;
         }
         if (ReadWhole(bytes))
@@ -151,7 +156,7 @@ public sealed class PreferenceStore
             Keep(member.Name, member.Value);
         }
         Log.Error("Preferences file " + FilePath + " is damaged; kept " + values.Count + " readable entries");
-        DamagedFile.SetAside(FilePath);
+        setAsidePending = DamagedFile.SetAside(FilePath) is null;
     }
 
     /// <summary>Reads a sound file; false, with nothing kept, when any part of it is damaged.</summary>

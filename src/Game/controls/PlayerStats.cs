@@ -16,6 +16,8 @@ public sealed class PlayerStats
 {
     public const string FileName = "stats.json";
 
+    private bool setAsidePending;
+
     private PlayerStats(string path) => FilePath = path;
 
     public string FilePath { get; }
@@ -79,6 +81,10 @@ public sealed class PlayerStats
             times[k] = Math.Round(v, 3);
         var root = new JsonObject { ["shots"] = Shots, ["hits"] = Hits, ["kills"] = kills, ["bestTimes"] = times };
         var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        // A damaged file that could not be set aside yet is not written over.
+        if (setAsidePending && DamagedFile.SetAside(FilePath) is null)
+            return false;
+        setAsidePending = false;
         if (!SafeFile.TryWriteAllText(FilePath, text, "The play statistics could not be written to " + FilePath))
             return false;
         HasUnsavedChanges = false;
@@ -106,7 +112,7 @@ public sealed class PlayerStats
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("The play statistics " + FilePath + " could not be read: " + e.Message);
-            DamagedFile.SetAside(FilePath);
+            setAsidePending = DamagedFile.SetAside(FilePath) is null;
             return;
         }
         if (ReadWhole(bytes))
@@ -117,7 +123,7 @@ public sealed class PlayerStats
         ReadDamaged(bytes);
         Log.Warning("The play statistics " + FilePath + " are damaged; kept what could be read (" + Shots + " shots, " + Hits
                     + " hits, " + Kills.Count + " kinds brought down, " + BestTimes.Count + " best times)");
-        DamagedFile.SetAside(FilePath);
+        setAsidePending = DamagedFile.SetAside(FilePath) is null;
     }
 
     /// <summary>Reads a sound file; false when any part of it is damaged (what was read is then thrown away).</summary>

@@ -17,6 +17,7 @@ public sealed class LocalGamesService
 {
     private readonly Dictionary<string, long> bests = new(StringComparer.Ordinal);
     private readonly HashSet<string> unlocked = new(StringComparer.Ordinal);
+    private bool setAsidePending;
 
     private LocalGamesService(string path)
     {
@@ -139,6 +140,10 @@ public sealed class LocalGamesService
             ["achievements"] = new JsonArray(unlocked.Order(StringComparer.Ordinal).Select(id => (JsonNode?)JsonValue.Create(id)).ToArray()),
         };
         var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        // A damaged file that could not be set aside yet is not written over.
+        if (setAsidePending && DamagedFile.SetAside(FilePath) is null)
+            return;
+        setAsidePending = false;
         SafeFile.TryWriteAllText(FilePath, text, "The games service could not write " + FilePath + "; its progress stays in memory");
     }
 
@@ -166,9 +171,10 @@ public sealed class LocalGamesService
         // The damaged bytes go aside first; only then is the file replaced with what was kept.
         var setAside = DamagedFile.SetAside(FilePath);
         Log.Error("The games service file " + FilePath + " is damaged; "
-                  + (setAside is not null ? "it was set aside as " + setAside : "it could not be set aside and stays as it is until the next change")
+                  + (setAside is not null ? "it was set aside as " + setAside : "it could not be set aside and is not written over until it is")
                   + "; every entry that could be read was kept (" + (IsAuthenticated ? "signed in" : "signed out") + ", " + bests.Count
                   + " best score(s), " + unlocked.Count + " achievement(s)): " + read.Problems);
+        setAsidePending = setAside is null;
         if (setAside is not null)
             Write();
     }

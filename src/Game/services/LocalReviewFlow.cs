@@ -61,7 +61,8 @@ public sealed class LocalReviewFlow
         if (!ReadsWhole(path))
         {
             Log.Warning("The review file " + path + " is damaged; it is set aside before the new rating is kept");
-            DamagedFile.SetAside(path);
+            if (DamagedFile.SetAside(path) is null)
+                return;
         }
         if (SafeFile.TryWriteAllText(path, text, "The review could not be kept in " + path))
             Log.Info("Review given: " + stars.ToString(CultureInfo.InvariantCulture) + " stars");

@@ -54,6 +54,7 @@ public static class PlayerPrefs
     private static string fileName = "";
     private static bool loaded;
     private static bool damaged;
+    private static bool setAsidePending;
 
     /// <summary>
     /// Replaces the file at the first argument with the text of the second, crash-safely; throws an
@@ -168,6 +169,12 @@ public static class PlayerPrefs
         // The reader drops a byte-order mark at the start of the file, so a first key that begins with one
         // (U+FEFF) gets a mark of its own in front and reads back whole.
         var text = serializedOutput.StartsWith('\uFEFF') ? "\uFEFF" + serializedOutput + "\n" : serializedOutput + "\n";
+        if (setAsidePending && DamagedFile.SetAside(fileName) is null)
+        {
+            Log.Warning(failure);
+            return;
+        }
+        setAsidePending = false;
         try
         {
             WriteFile(fileName, text);
@@ -302,6 +309,7 @@ public static class PlayerPrefs
         fileName = "";
         loaded = false;
         damaged = false;
+        setAsidePending = false;
     }
 
     private static void Set(string key, object value)
@@ -395,6 +403,7 @@ public static class PlayerPrefs
             return;
         loaded = true;
         damaged = false;
+        setAsidePending = false;
         playerPrefsHashtable = new OrderedDictionary<string, object>(StringComparer.Ordinal);
         hashTableChanged = false;
         serializedOutput = "";
@@ -413,7 +422,7 @@ public static class PlayerPrefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error("PlayerPrefs: reading " + fileName + " failed, starting empty: " + e.Message);
-            DamagedFile.SetAside(fileName);
+            setAsidePending = DamagedFile.SetAside(fileName) is null;
             return;
         }
         Log.Info(serializedInput.TrimEnd('\n'));
@@ -421,7 +430,7 @@ public static class PlayerPrefs
         if (damaged)
         {
             Log.Error("PlayerPrefs: " + fileName + " is damaged; kept the " + playerPrefsHashtable.Count + " entries that could be read");
-            DamagedFile.SetAside(fileName);
+            setAsidePending = DamagedFile.SetAside(fileName) is null;
         }
     }
 

@@ -122,6 +122,39 @@ public sealed class DamagedSaveTests : GameStateTest
             Assert.False(again.BestTimes.ContainsKey("Ground 1 · Crow · level 2"));
     }
 
+    public static TheoryData<string, string, Func<string, bool>> Stores => new()
+    {
+        { "a.bin", "Coins : 5 : System.Int32 ; Bird", _ => { DataCentre.Load(); DataCentre.Save(); return true; } },
+        { PreferenceStore.FileName, "{\"a\": {\"int\": 1},", dir => { var p = PreferenceStore.Open(dir); p.SetInt("b", 2); return p.Save(); } },
+        { PlayerStats.FileName, "{\"shots\": 4,", dir => { var s = PlayerStats.Open(dir); s.AddShot(true); return s.Save(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_damaged_file_that_cannot_be_set_aside_is_not_written_over_until_it_can_be(string name, string damaged, Func<string, bool> openAndSave)
+    {
+        var path = Path.Combine(DataDir, name);
+        File.WriteAllText(path, damaged);
+        var now = new DateTime(2027, 1, 2, 21, 30, 5, DateTimeKind.Utc);
+        DamagedFile.UtcNow = () => now;
+        var inTheWay = path + ".damaged-2027-01-02-213005";
+        Directory.CreateDirectory(inTheWay); // neither a copy nor anything else can go there
+
+        openAndSave(DataDir);
+
+        Assert.Equal(damaged, File.ReadAllText(path));
+        Assert.Contains(Logged(LogLevel.Error), m => m.StartsWith("The damaged file " + path + " could not be set aside", StringComparison.Ordinal));
+
+        // Once the copy can be made, the next save makes it first and then writes.
+        Directory.Delete(inTheWay);
+        now = now.AddSeconds(1);
+        Restart();
+        Assert.True(openAndSave(DataDir));
+        var aside = Assert.Single(DamagedFile.Copies(path));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.NotEqual(damaged, File.ReadAllText(path));
+    }
+
     [Fact]
     public void Only_the_newest_three_copies_are_kept_and_the_same_damage_is_not_copied_twice()
     {
