@@ -45,6 +45,9 @@ public sealed class SaveKillTests(ITestOutputHelper output) : GameStateTest
             Log.ClearHistory();
             DataCentre.Load();
             var found = File.Exists(PrefsPath) ? DataCentre.Coins : 0;
+            // A kill in mid-write leaves a temporary file; the next start removes it before anything is saved.
+            var leftovers = Directory.GetFiles(DataDir, ".a.bin.*");
+            Assert.True(leftovers.Length == 0, context + ", and the start left " + string.Join(", ", leftovers.Select(Path.GetFileName)));
 
             var reported = saved.Count > 0 ? saved[^1] : last;
             Assert.True(found == reported || found == reported + 1, context + ", and the file holds save " + found);
@@ -63,10 +66,6 @@ public sealed class SaveKillTests(ITestOutputHelper output) : GameStateTest
         // Enough kills must have fallen between two saves for the test to mean anything; a kill after the
         // rename and before "saved" is reported is the rarer case and is not required.
         Assert.True(last > rounds, "the child saved only " + last + " times in " + rounds + " rounds");
-        // A kill in mid-write leaves a temporary file; the next saver clears those of dead processes, so at
-        // most the last round's is left.
-        var leftovers = Directory.GetFiles(DataDir, ".a.bin.*");
-        Assert.True(leftovers.Length <= 1, "temporary files left behind: " + string.Join(", ", leftovers.Select(Path.GetFileName)));
         output.WriteLine(rounds + " kills, " + last + " saves, " + killedWhileSaving + " kills after a save was on disk and before it was reported");
     }
 
