@@ -6,7 +6,8 @@ namespace Flyway.Game.Controls;
 /// The desktop settings beyond the two volumes, in the engine's preference store. Every value is read from
 /// the store when it is used, so a change applies at once; a missing, damaged or out-of-range value reads
 /// as its default, and the defaults are the game's own fixed values (look and scope sensitivity 1, the
-/// camera's 65° vertical field of view, pause when the window loses focus, edge arrows on).
+/// camera's 65° vertical field of view, pause when the window loses focus, edge arrows on, the hunt's
+/// on-screen buttons off).
 /// </summary>
 public static class ControlSettings
 {
@@ -24,6 +25,7 @@ public static class ControlSettings
     public const string PauseOnFocusLossKey = "game.pauseOnFocusLoss";
     public const string ShowFrameRateKey = "game.showFrameRate";
     public const string EdgeArrowsKey = "hud.edgeArrows";
+    public const string OnScreenButtonsKey = "hud.onScreenButtons";
     public const string HintShownKey = "controls.firstHuntHintShown";
 
     public const float MinSensitivity = 0.1f;
@@ -81,6 +83,12 @@ public static class ControlSettings
     public static bool ShowFrameRate(PreferenceStore p) => Flag(p, ShowFrameRateKey, false);
 
     public static bool EdgeArrows(PreferenceStore p) => Flag(p, EdgeArrowsKey, true);
+
+    /// <summary>
+    /// Whether the hunt draws its round buttons (fire, zoom, reload and the rest) for the mouse alone or a
+    /// touch screen; off by default, when a slim strip names the keys instead.
+    /// </summary>
+    public static bool OnScreenButtons(PreferenceStore p) => Flag(p, OnScreenButtonsKey, false);
 
     public static void SetLookSensitivity(PreferenceStore p, float v) => p.SetFloat(LookSensitivityKey, Math.Clamp(v, MinSensitivity, MaxSensitivity));
 

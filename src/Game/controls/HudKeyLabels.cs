@@ -33,7 +33,7 @@ public sealed class HudKeyLabels : Behaviour
         if (hud is null)
             return;
         var table = ControlBindings.For(World.Prefs);
-        foreach (var label in hud.GetComponentsInChildren<Label>())
+        foreach (var label in hud.GetComponentsInChildren<Label>(includeInactive: true))
         {
             if (label.Owner.Name != "Key" || label.Owner.Transform.Parent?.Owner is not { } button || !Buttons.TryGetValue(button.Name, out var action))
                 continue;

@@ -64,7 +64,7 @@ public sealed class AnimalHuntScenarioTests : HuntTest
         Assert.Equal(2, Prefs.GetInt(HuntKeys.LevelD));
         host.Step(2);
         Assert.Equal(1f, host.World.Time.TimeScale);
-        Press(host.World, "Pause");
+        host.Input.TapKey(Flyway.Engine.Input.Key.P); // the desktop draws no pause button, P pauses
         host.Step(2);
         Press(host.World, "Menu");
         Arrive(host, HuntScenes.Menu);

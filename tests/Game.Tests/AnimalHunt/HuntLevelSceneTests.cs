@@ -97,7 +97,10 @@ public sealed class HuntLevelSceneTests : HuntTest
         var host = Level(day: true, level: 2);
         foreach (var birdHuntOnly in new[] { "Birds Left", "Health", "Pause Button" })
             Assert.Null(host.World.Find(birdHuntOnly));
-        Assert.NotNull(host.World.Find("Fire Button"));
+        // On the desktop's default the round buttons (its own pause among them) give way to the key strip.
+        Assert.NotNull(host.World.Find("Key Strip"));
+        foreach (var round in new[] { "Fire Button", "Grenade Button", "Pause" })
+            Assert.Null(host.World.Find(round));
         var results = host.World.FindFirst<GameOverLevelCompleted>()!;
         Assert.Equal("59", results.TimeLAbel!.Text);
         var look = host.World.FindFirst<camerarotate>()!;

@@ -16,7 +16,9 @@ namespace Flyway.Game.Tests.Hunt;
 /// A real hunting ground started headless through the game's scene list, with the ground, bird and level
 /// chosen in the record first, as level selection leaves them. The level's birds are fixture birds —
 /// objects tagged "Animal" that stay where they are created — put in the level manager's templates before
-/// its start, so a bird leaves the level only when a test kills it, and killing is destroying.
+/// its start, so a bird leaves the level only when a test kills it, and killing is destroying. The HUD's
+/// round buttons are drawn (the "On-screen buttons" setting on, the way of playing with the mouse alone)
+/// unless <c>onScreenButtons</c> is false, the desktop's default.
 /// </summary>
 internal sealed class HuntRig
 {
@@ -26,7 +28,7 @@ internal sealed class HuntRig
     public const double Switch = GameMaster.HuntSwitchDelay;
 
     public HuntRig(int ground = 1, int bird = 1, int level = 0, bool videoFills = true, bool primaryFills = false,
-        Action<GameMaster>? beforeStart = null)
+        Action<GameMaster>? beforeStart = null, bool onScreenButtons = true)
     {
         DataCentre.EnvID = ground;
         switch (ground)
@@ -39,6 +41,8 @@ internal sealed class HuntRig
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(AdConfig.PrimaryFillKey, primaryFills ? 1 : 0);
         prefs.SetInt(AdConfig.VideoFillKey, videoFills ? 1 : 0);
+        if (onScreenButtons)
+            Flyway.Game.Controls.ControlSettings.SetFlag(prefs, Flyway.Game.Controls.ControlSettings.OnScreenButtonsKey, true);
         Host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = Frame, Prefs = prefs });
         Assert.True(Host.Start(SceneFor(ground)));
         PrepareLevel(beforeStart);

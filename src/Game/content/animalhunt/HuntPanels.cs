@@ -3,6 +3,7 @@ using Flyway.Engine.Core;
 using Flyway.Engine.Rendering;
 using Flyway.Engine.UI;
 using Flyway.Game.AnimalHunt;
+using Flyway.Game.Controls;
 
 namespace Flyway.Game.Content.AnimalHunt;
 
@@ -33,7 +34,10 @@ internal static class HuntPanels
         results.TimeLAbel = time;
         var left = HuntUi.Text(game, "Animals Left", "", HuntUi.Top, new Vector2(0, 104), Palette.SmallSize, Palette.TextDim, 300);
         left.Owner.AddComponent(new AnimalsLeft { results = results });
-        Hunt.HudButton.Round(game, "Pause", "II", "P", HuntUi.TopRight, new Vector2(-58, 52), 76f).Clicked += results.Pause;
+        var pauseButton = Hunt.HudButton.Round(game, "Pause", "II", "P", HuntUi.TopRight, new Vector2(-58, 52), 76f);
+        pauseButton.Clicked += results.Pause;
+        if (hud.Owner.GetComponent<OnScreenButtons>() is { } buttons)
+            buttons.Buttons = [.. buttons.Buttons.Where(b => !BirdHuntPieces.Contains(b.Name)), pauseButton.Owner];
         canvas.AddComponent(new HuntControls { results = results });
         results.GamePanel = game;
 

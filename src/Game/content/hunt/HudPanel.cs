@@ -11,7 +11,8 @@ namespace Flyway.Game.Content.Hunt;
 /// at the top centre, health at the top left, pause at the top right; for the right thumb, fire in the
 /// corner, reload and zoom just left of the gun in the hands and jump and crouch above it; weapon switch, grenade and the ammunition at the left thumb; the crosshair in
 /// the middle and the red pain overlay over the view. Every button works with the mouse too, and shows
-/// the key that does the same.
+/// the key that does the same. The buttons are drawn only with the "On-screen buttons" setting on; off,
+/// the desktop's default, a slim strip names the keys instead (<see cref="HudKeyStrip"/>).
 /// </summary>
 public static class HudPanel
 {
@@ -58,14 +59,18 @@ public static class HudPanel
         reload.Released += hud.ReloadingUnpressed;
         var zoom = HudButton.Round(obj, "Zoom Button", "ZOOM", "right mouse", BesideGun, new Vector2(-60, -192), 98f);
         zoom.PressedDown += hud.ZoomPressed;
-        HudButton.Holds(HudButton.Round(obj, "Jump Button", "JUMP", "Space", AboveGun, new Vector2(-196, -58), 98f), "Jump");
-        HudButton.Holds(HudButton.Round(obj, "Crouch Button", "CROUCH", "C", AboveGun, new Vector2(-66, -104), 86f), "Crouch");
+        var jump = HudButton.Round(obj, "Jump Button", "JUMP", "Space", AboveGun, new Vector2(-196, -58), 98f);
+        HudButton.Holds(jump, "Jump");
+        var crouch = HudButton.Round(obj, "Crouch Button", "CROUCH", "C", AboveGun, new Vector2(-66, -104), 86f);
+        HudButton.Holds(crouch, "Crouch");
 
-        HudButton.Holds(HudButton.Round(obj, "Switch Weapon Button", "SWITCH", "1 / 2", BottomLeft, new Vector2(96, -96), 98f), "SwitchWeapon");
+        var next = HudButton.Round(obj, "Switch Weapon Button", "SWITCH", "1 / 2", BottomLeft, new Vector2(96, -96), 98f);
+        HudButton.Holds(next, "SwitchWeapon");
         var grenade = HudButton.Round(obj, "Grenade Button", "GRENADE", "G", BottomLeft, new Vector2(230, -70), 90f);
         HudButton.Holds(grenade, "ThrowGrenade");
         hud.grenadeText = Badge(grenade.Owner);
         hud.ammoText = Ammo(obj);
+        HudKeyStrip.Build(obj, [pause, fire, reload, zoom, jump, crouch, next, grenade], hud.grenadeText);
         Controls.HuntOverlay.Build(hud); // hit marker, edge arrows, focus pause, key hint, play statistics
         return hud;
     }
