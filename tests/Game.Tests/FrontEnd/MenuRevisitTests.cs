@@ -79,7 +79,7 @@ public sealed class MenuRevisitTests : GameStateTest
         rig.WaitFor(Panel<DailyRewardScript>());
     }
 
-    /// <summary>Plays level 1 of the crow in ground 1, moves the wall clock on by <paramref name="away"/>, pauses and goes Home.</summary>
+    /// <summary>Plays level 1 of the crow in ground 1, moves the wall clock on by <paramref name="away"/>, pauses with P and goes Home.</summary>
     private static void HuntAndComeHome(FrontEndRig rig, TimeSpan away)
     {
         rig.ChooseGround(1);
@@ -87,7 +87,8 @@ public sealed class MenuRevisitTests : GameStateTest
         Play(rig.LevelCarousel(1, 1));
         Assert.True(rig.Host.RunUntil(() => rig.World.ActiveScene.Name == SceneNames.ForestEnv01, 60), "the hunt never loaded");
         rig.Host.WallClock.Advance(away);
-        ClickPastAds(rig, "Pause Button");
+        ClickPastAds(rig, null);
+        rig.Host.Input.TapKey(Flyway.Engine.Input.Key.P); // the desktop HUD draws no pause button: P pauses
         ClickPastAds(rig, "Home Button");
         Assert.True(rig.Host.RunUntil(() => rig.World.ActiveScene.Name == SceneNames.MainMenu, 60), "the menu never loaded");
         rig.WaitFor(rig.Main);
