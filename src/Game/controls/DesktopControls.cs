@@ -13,8 +13,10 @@ namespace Flyway.Game.Controls;
 /// The larger in size of that and the touch layer's own value wins.</item>
 /// <item>"Mouse X" and "Mouse Y": pointer motion while the cursor is captured, as the axis value that turns
 /// the view by <see cref="TouchInput.DegreesPerPixel"/> per pixel whatever the frame rate, plus the right
-/// stick, plus the touch layer's own value; the sum times the scope's factor while zoomed
-/// (<see cref="LookTuning.ScopeFactor"/>). The touch layer then applies the look sensitivity and inversion.</item>
+/// stick, and the touch layer's own value, each times the scope's factor for its kind while zoomed: the
+/// touch value keeps the yaw component's own zoomed slow-down (<see cref="LookTuning.ScopeFactor"/>), mouse
+/// and stick turn the view by the same angle per count sideways and up and down, zoomed or not
+/// (<see cref="LookTuning.DeskScopeFactor"/>). The touch layer then applies the look sensitivity and inversion.</item>
 /// <item>Buttons: the inputs of the row whose control has that name.</item>
 /// </list>
 /// </summary>
@@ -47,15 +49,17 @@ public static class DesktopControls
                 return Larger(touch, Move(world, table, ControlAction.MoveForward, ControlAction.MoveBack));
             case "Mouse X":
             {
-                var raw = touch + MouseAxis(world, input.MouseDelta.X, TouchInput.YawDegreesPerAxis) +
-                          input.GetGamepadAxis(GamepadAxis.RightX) * StickYawDegreesPerSecond / TouchInput.YawDegreesPerAxis;
-                return raw * LookTuning.ScopeFactor(world.Prefs, yaw: true, GameMaster.isZooming);
+                var desk = MouseAxis(world, input.MouseDelta.X, TouchInput.YawDegreesPerAxis) +
+                           input.GetGamepadAxis(GamepadAxis.RightX) * StickYawDegreesPerSecond / TouchInput.YawDegreesPerAxis;
+                return touch * LookTuning.ScopeFactor(world.Prefs, yaw: true, GameMaster.isZooming) +
+                       desk * LookTuning.DeskScopeFactor(world.Prefs, yaw: true, GameMaster.isZooming);
             }
             case "Mouse Y":
             {
-                var raw = touch + MouseAxis(world, -input.MouseDelta.Y, TouchInput.PitchDegreesPerAxis) -
-                          input.GetGamepadAxis(GamepadAxis.RightY) * StickPitchDegreesPerSecond / TouchInput.PitchDegreesPerAxis;
-                return raw * LookTuning.ScopeFactor(world.Prefs, yaw: false, GameMaster.isZooming);
+                var desk = MouseAxis(world, -input.MouseDelta.Y, TouchInput.PitchDegreesPerAxis) -
+                           input.GetGamepadAxis(GamepadAxis.RightY) * StickPitchDegreesPerSecond / TouchInput.PitchDegreesPerAxis;
+                return touch * LookTuning.ScopeFactor(world.Prefs, yaw: false, GameMaster.isZooming) +
+                       desk * LookTuning.DeskScopeFactor(world.Prefs, yaw: false, GameMaster.isZooming);
             }
             default:
                 return touch;

@@ -42,4 +42,19 @@ public static class LookTuning
             factor *= yaw ? ZoomRatio / GameZoomedYawShare : ZoomRatio;
         return factor;
     }
+
+    /// <summary>
+    /// The scope's factor on the mouse and the right stick while zoomed (1 otherwise): the scope sensitivity,
+    /// with zoom matching the zoom ratio, on both axes alike; on "Mouse X" the yaw component's own zoomed
+    /// slow-down is undone, so a count turns the view sideways as far as it tilts it.
+    /// </summary>
+    public static float DeskScopeFactor(PreferenceStore prefs, bool yaw, bool zooming)
+    {
+        if (!zooming)
+            return 1f;
+        var factor = ControlSettings.ScopeSensitivity(prefs);
+        if (ControlSettings.ScopeMatchesZoom(prefs))
+            factor *= ZoomRatio;
+        return yaw ? factor / GameZoomedYawShare : factor;
+    }
 }

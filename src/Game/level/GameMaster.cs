@@ -22,8 +22,9 @@ namespace Flyway.Game.Level;
 /// templates (the animal-hunt level) keeps its own level time and gets no birds, whatever ground is
 /// recorded. Then normal time, flags off, both latches armed, the banner routine, and the menu manager's
 /// switch delay of 3 s.</item>
-/// <item>Every frame: live-bird count, countdown on game time (it stands still while paused), the end
-/// of the level (time out below 0.3 s with birds alive, or won with no bird alive and time left, each
+/// <item>Every frame: live-bird count, countdown on game time while the hunt is playable (see
+/// <see cref="IsPlayable"/>: it stands still under a full-screen ad, a loading picture and every panel), the end
+/// of the level (only while playable) (time out below 0.3 s with birds alive, or won with no bird alive and time left, each
 /// once; or the player brought down, which ends the level as lost with both latches spent), the labels,
 /// the achievements.</item>
 /// </list>
@@ -171,30 +172,14 @@ public sealed class GameMaster : Behaviour, IHuntLevelTimer
     {
         FindHud();
         currentAnimals = World.CountWithTag(AnimalTag);
-        currentGameTime = MathF.Max(currentGameTime - Time.DeltaTime, 0f);
+        var playable = IsPlayable;
+        if (playable)
+            currentGameTime = MathF.Max(currentGameTime - Time.DeltaTime, 0f);
         mints = (int)MathF.Floor(currentGameTime / 60f);
         sec = (int)MathF.Floor(currentGameTime - 60f * mints);
 
-        if (player is not null && player.Owner.IsDestroyed && !HasEnded)
-        {
-            // The player was brought down: no bird can be shot any more and extra time would not help.
-            watchVideoAb = 2;
-            levelcompleteAb = 2;
-            Log.Info("player down");
-            hudmenuController?.OnPlayerDown();
-        }
-        else if (currentAnimals > 0 && currentGameTime < TimeOutThreshold && watchVideoAb == 1)
-        {
-            watchVideoAb = 2;
-            Log.Info("Time Video Panel");
-            hudmenuController?.OnLevelFailed();
-        }
-        else if (currentAnimals == 0 && currentGameTime > 0f && levelcompleteAb == 1)
-        {
-            levelcompleteAb = 2;
-            Log.Info("level complete panel");
-            hudmenuController?.OnLevelComplete();
-        }
+        if (playable)
+            CheckEnd(); // nothing ends while the player cannot act: the end is seen once the HUD is back
 
         if (hudmenuController is { } hud)
         {
@@ -238,8 +223,50 @@ public sealed class GameMaster : Behaviour, IHuntLevelTimer
 
     public void ReloadingUnpressed() => isReloading = false;
 
+    /// <summary>
+    /// True while the player can play the hunt: no full-screen ad and no loading picture covers it, and the
+    /// HUD (where the scene has one) is the panel up and takes input. Only then does the countdown run and
+    /// can the level end, so a pause, an ad or a panel on its way costs no time and no level ends behind one.
+    /// </summary>
+    public bool IsPlayable
+    {
+        get
+        {
+            if (World.FindFirst<AdOverlay>() is not null)
+                return false;
+            if (MenuManager.Instance?.LoadingScreen is { Owner.ActiveInHierarchy: true })
+                return false;
+            return hudmenuController is null || hudmenuController.IsActiveAndEnabled;
+        }
+    }
+
     /// <summary>True once the level has been won or has timed out: its end is on its way or on screen.</summary>
     public bool HasEnded => levelcompleteAb != 1 || watchVideoAb != 1;
+
+    /// <summary>The end of the level: the player down, the time out with birds alive, or every bird down in time, each once.</summary>
+    private void CheckEnd()
+    {
+        if (player is not null && player.Owner.IsDestroyed && !HasEnded)
+        {
+            // The player was brought down: no bird can be shot any more and extra time would not help.
+            watchVideoAb = 2;
+            levelcompleteAb = 2;
+            Log.Info("player down");
+            hudmenuController?.OnPlayerDown();
+        }
+        else if (currentAnimals > 0 && currentGameTime < TimeOutThreshold && watchVideoAb == 1)
+        {
+            watchVideoAb = 2;
+            Log.Info("Time Video Panel");
+            hudmenuController?.OnLevelFailed();
+        }
+        else if (currentAnimals == 0 && currentGameTime > 0f && levelcompleteAb == 1)
+        {
+            levelcompleteAb = 2;
+            Log.Info("level complete panel");
+            hudmenuController?.OnLevelComplete();
+        }
+    }
 
     private void CheckAchievements()
     {

@@ -22,7 +22,8 @@ namespace Flyway.Game.Level;
 /// the panel's buttons; hidden, the gun is no longer drawn (it would show beside the panel's card).</item>
 /// <item>Every frame (its own step, so the back key does nothing here): the level manager and the look
 /// components are looked up while missing, and the desktop controls are read: the left mouse button held
-/// over the 3D view fires, the right button toggles zoom, R held reloads, P pauses.</item>
+/// over the 3D view fires (not the click that captures the cursor for looking), the right button toggles
+/// zoom, R held reloads, P and Escape pause.</item>
 /// </list>
 /// The delayed calls run on game time: while the game is paused they wait.
 /// </summary>
@@ -292,7 +293,7 @@ public sealed class HUDMenuController : IMenuController
     // press that went down over the 3D view, not on a button or panel): fire, zoom, reload, pause.
     private void ReadDesktopControls()
     {
-        if (TouchInput.GetButtonDown("Fire") && !mouseFiring)
+        if (TouchInput.GetButtonDown("Fire") && !mouseFiring && camera_rotate is not { IsCaptureClick: true })
         {
             mouseFiring = true;
             FirePressed();
@@ -317,7 +318,7 @@ public sealed class HUDMenuController : IMenuController
             ReloadingUnpressed();
         }
 
-        if (TouchInput.GetButtonDown("Pause"))
+        if (TouchInput.GetButtonDown("Pause") || World.Input.BackPressed)
             OpenPause();
     }
 }

@@ -1,6 +1,7 @@
 using Flyway.Engine.Services;
 using Flyway.Engine.UI;
 using Flyway.Game.Menus;
+using Flyway.Game.Player;
 using Flyway.Game.Services;
 using Flyway.Game.State;
 
@@ -9,9 +10,9 @@ namespace Flyway.Game.Level;
 /// <summary>
 /// The pause panel of a hunt. Shown, it stops game time, puts up the second banner (once the release
 /// date has come), asks for the full-screen ad of sequence point 2 and keeps the screen awake; every
-/// frame it shows the coin total and the birds hunted (its own step: the back key does nothing here);
-/// hidden, it takes the banner down. Resume, Home and Restart are its buttons; Home and Restart leave
-/// the scene with normal time.
+/// frame it shows the coin total and the birds hunted, and Escape or the pause key resumes as the Resume
+/// button does (unless a screen opened over the panel, the controls, takes that key); hidden, it takes the
+/// banner down. Resume, Home and Restart are its buttons; Home and Restart leave the scene with normal time.
 /// </summary>
 public sealed class PauseMenuController : IMenuController
 {
@@ -20,6 +21,9 @@ public sealed class PauseMenuController : IMenuController
 
     /// <summary>Birds hunted (set by the scene).</summary>
     public Label? TotalScoreText;
+
+    /// <summary>The HUD the panel pauses (set by the scene): it takes the look back on resume.</summary>
+    public HUDMenuController? Hud;
 
     /// <summary>Runs each time the panel is shown.</summary>
     protected override void OnEnable()
@@ -34,10 +38,25 @@ public sealed class PauseMenuController : IMenuController
     /// <summary>Runs each time the panel is hidden.</summary>
     protected override void OnDisable() => MenuBanner.Hide();
 
-    /// <summary>Every frame while shown: the labels.</summary>
+    /// <summary>Every frame while shown: the labels, and Escape or the pause key resumes.</summary>
     protected override void Update()
     {
         BalanceLabels.Refresh(TotalCoinsText, TotalScoreText);
+        if ((World.Input.BackPressed || TouchInput.GetButtonDown("Pause")) && !BackKey.TakenAbove(World))
+            ResumeHunt();
+    }
+
+    /// <summary>
+    /// The Resume button: normal time, the HUD it was opened from takes the look back, and the panel goes
+    /// back to it. Ignored while the panel is not the one up (its switch back has already started).
+    /// </summary>
+    public void ResumeHunt()
+    {
+        if (MenuManager.Instance is { } menus && menus.TopStack != this)
+            return;
+        Resume();
+        Hud?.Resume();
+        SwitchPreviousMenu();
     }
 
     /// <summary>Chooses the pause loading picture.</summary>

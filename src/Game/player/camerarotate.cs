@@ -35,6 +35,16 @@ public sealed class camerarotate : Behaviour, IRecoilHandler
     /// <summary>True while the cursor is left free (Escape was pressed and the view not clicked since).</summary>
     public bool Stopped => stop;
 
+    /// <summary>The frame in which the cursor was last captured by a click on the view.</summary>
+    public long CapturedFrame { get; private set; } = -1;
+
+    /// <summary>
+    /// True when a left click in this frame is the one that captures the cursor (it was free when the frame
+    /// began), whichever of this component and the reader runs first: that click only captures.
+    /// </summary>
+    public bool IsCaptureClick =>
+        World.Input.WasMousePressed(MouseButton.Left) && (stop || CapturedFrame == World.Time.FrameCount);
+
     /// <summary>The "dorecoil" message: tilts the view up by frame time × <paramref name="recoil"/> × 20 degrees (clamped on the next frame).</summary>
     public void dorecoil(float recoil) => rotationY += Time.DeltaTime * recoil * 20f;
 
@@ -43,8 +53,11 @@ public sealed class camerarotate : Behaviour, IRecoilHandler
         var input = World.Input;
         if (input.WasKeyPressed(Key.Escape) || !input.HasFocus) // a window without the focus never keeps the mouse
             stop = true;
-        else if (input.WasMousePressed(MouseButton.Left) && World.Pointer.PressedElement is null && World.Pointer.ElementUnderPointer is null)
+        else if (stop && input.WasMousePressed(MouseButton.Left) && World.Pointer.PressedElement is null && World.Pointer.ElementUnderPointer is null)
+        {
             stop = false;
+            CapturedFrame = World.Time.FrameCount;
+        }
         input.CursorLocked = !stop;
         input.CursorVisible = stop;
 

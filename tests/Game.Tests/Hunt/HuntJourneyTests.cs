@@ -1,5 +1,6 @@
 using Flyway.Game.Level;
 using Flyway.Game.Menus.FrontEnd;
+using Flyway.Game.Services;
 using Flyway.Game.State;
 using Flyway.Game.Tests.FrontEnd;
 
@@ -31,6 +32,16 @@ public sealed class HuntJourneyTests : HuntTest
         Assert.Equal(4, master.totalAnimals);
         Assert.Equal(4, master.currentAnimals);
         Assert.Equal("4 / 4", master.hudmenuController!.BeastsLabel!.Text);
+
+        // The ad shown on the way in covers the hunt: its clock waits until the player has closed it.
+        var left = master.currentGameTime;
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            foreach (var ad in rig.World.FindAll<AdOverlay>())
+                ad.CloseButton.Click();
+            return master.IsPlayable;
+        }, 60), "the hunt never became playable");
+        Assert.Equal(left, master.currentGameTime);
 
         foreach (var bird in rig.World.FindAllWithTag(GameMaster.AnimalTag))
             rig.World.Destroy(bird);

@@ -103,12 +103,36 @@ internal sealed class HuntRig
     public void RunUntilShown(Component panel, double seconds = 8) =>
         RunUntil(() => panel.IsActiveAndEnabled, seconds, panel.GetType().Name + " shown");
 
-    /// <summary>Wins the level: every bird shot, then the 2 s of game time and the switch to the level-complete panel.</summary>
+    /// <summary>
+    /// Wins the level as a player can: once the hunt is playable (no ad or loading picture over it), every
+    /// bird shot, then the 2 s of game time and the switch to the level-complete panel.
+    /// </summary>
     public void Win()
     {
+        RunUntilPlayable();
         KillAllBirds();
         RunUntilShown(Complete);
     }
+
+    /// <summary>Closes the full-screen ads on screen as a player does: a click on each one's close button once it takes one.</summary>
+    public void CloseAds(double seconds = 10)
+    {
+        RunUntil(() =>
+        {
+            if (World.FindFirst<AdOverlay>() is not { } ad)
+                return true;
+            if (ad.CloseButton.Interactable)
+            {
+                MouseDown(ad.CloseButton);
+                MouseUp();
+            }
+            return World.FindFirst<AdOverlay>() is null;
+        }, seconds, "the ads closed");
+    }
+
+    /// <summary>Runs until the current hunt can be played: its full-screen ads and loading pictures gone, the HUD up.</summary>
+    public void RunUntilPlayable(double seconds = 30) =>
+        RunUntil(() => World.FindFirst<GameMaster>() is { IsPlayable: true }, seconds, "the hunt to be playable");
 
     /// <summary>Lets the time run out with birds alive (the clock is wound to 1 s first) and waits for the offer.</summary>
     public void TimeOut()

@@ -147,7 +147,7 @@ public sealed class HuntScenarioTests : HuntTest
     }
 
     [Fact]
-    public void Two_completed_videos_within_three_seconds_grant_one_extension()
+    public void Two_completed_videos_within_three_seconds_grant_one_extension_of_twenty_seconds_of_play()
     {
         var hunt = new HuntRig(1, 1, level: 0);
         hunt.AnswerAdLoads();
@@ -156,13 +156,17 @@ public sealed class HuntScenarioTests : HuntTest
         hunt.Host.RunFor(AdConfig.VideoSeconds + 0.1);
         Assert.Equal(1, hunt.Master.watchVideoAb);
         hunt.Host.RunFor(1.0);
-        var left = hunt.Master.currentGameTime;
 
-        // The same view reported again by the network, within the 3 s.
+        // The same view reported again by the network, within the 3 s, while the loading picture is up.
         hunt.Ads.OnVideoAdsDidFinish(AdConfig.VideoRewardedPlacement, VideoAdResult.Finished);
         hunt.Host.Step();
+        Assert.Same(hunt.Hud, hunt.Menus.TopStack);
 
-        Assert.True(hunt.Master.currentGameTime < left, "the countdown was not set back to 20 s");
+        // The 20 s start when the HUD is back: the failed picture and the switch cost none of them.
+        hunt.RunUntilPlayable();
+        Assert.InRange(hunt.Master.currentGameTime, RewardManager.ExtraTimeSeconds - 0.2f, RewardManager.ExtraTimeSeconds);
+        hunt.Host.RunFor(1.0);
+        Assert.InRange(hunt.Master.currentGameTime, RewardManager.ExtraTimeSeconds - 1.2f, RewardManager.ExtraTimeSeconds - 0.8f);
         Assert.Same(hunt.Hud, hunt.Menus.TopStack);
     }
 

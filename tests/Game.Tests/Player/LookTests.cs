@@ -6,7 +6,7 @@ using Flyway.Game.Player;
 
 namespace Flyway.Game.Tests.FirstPerson;
 
-/// <summary>Looking around: mouse capture, the turn per pixel at any frame rate, the look settings, the pitch limits and recoil, the zoomed slow-down.</summary>
+/// <summary>Looking around: mouse capture, the turn per pixel at any frame rate, the look settings, the pitch limits and recoil, the same turn per count zoomed.</summary>
 [Collection("GameState")]
 public sealed class LookTests
 {
@@ -64,18 +64,35 @@ public sealed class LookTests
         Assert.Equal(yaw, Yaw(field.Player), 0.001f);
     }
 
-    [Fact]
-    public void While_the_scope_is_up_the_body_turns_at_less_than_a_third_of_the_speed()
+    [Theory]
+    [InlineData(false, 1f, false)]
+    [InlineData(true, 1f, false)]
+    [InlineData(true, 0.5f, false)]
+    [InlineData(true, 1f, true)]
+    public void A_mouse_count_turns_the_view_as_far_sideways_as_up_and_down_zoomed_or_not(bool zoomed, float scope, bool matchZoom)
     {
         using var field = PlayerField.Start();
+        Flyway.Game.Controls.ControlSettings.SetScopeSensitivity(field.World.Prefs, scope);
+        Flyway.Game.Controls.ControlSettings.SetFlag(field.World.Prefs, Flyway.Game.Controls.ControlSettings.ScopeMatchesZoomKey, matchZoom);
         field.Settle();
         Capture(field);
-        GameMaster.isZooming = true;
+        GameMaster.isZooming = zoomed;
         field.Host.Step();
+        var pivot = Pivot(field);
         var yaw0 = Yaw(field.Player);
-        Move(field, 300f);
+        var pitch0 = pivot.rotationY;
+        // 200 px to the right and 200 px up over half a second.
+        for (var i = 0; i < 30; i++)
+        {
+            field.Host.Input.ReportMouseMove(new Vector2(200f, -200f) / 30);
+            field.Host.Step();
+        }
 
-        Assert.Equal(300f * TouchInput.DegreesPerPixel * 0.3f / 0.96f, Yaw(field.Player) - yaw0, 0.05f);
+        var turned = Yaw(field.Player) - yaw0;
+        var tilted = pivot.rotationY - pitch0;
+        var expected = 200f * TouchInput.DegreesPerPixel * (zoomed ? scope * (matchZoom ? Flyway.Game.Controls.LookTuning.ZoomRatio : 1f) : 1f);
+        Assert.Equal(expected, turned, 0.05f);
+        Assert.Equal(expected, tilted, 0.05f);
     }
 
     [Fact]
