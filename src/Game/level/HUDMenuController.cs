@@ -23,7 +23,8 @@ namespace Flyway.Game.Level;
 /// <item>Every frame (its own step, so the back key does nothing here): the level manager and the look
 /// components are looked up while missing, and the desktop controls are read: the left mouse button held
 /// over the 3D view fires (not the click that captures the cursor for looking), the right button toggles
-/// zoom, R held reloads, P and Escape pause.</item>
+/// zoom, R held reloads, P and Escape pause (after Escape's pause the cursor stays free until the view is
+/// clicked again).</item>
 /// </list>
 /// The delayed calls run on game time: while the game is paused they wait.
 /// </summary>
@@ -318,7 +319,14 @@ public sealed class HUDMenuController : IMenuController
             ReloadingUnpressed();
         }
 
-        if (TouchInput.GetButtonDown("Pause") || World.Input.BackPressed)
+        if (World.Input.BackPressed)
+        {
+            camera_rotate?.Release(); // Escape frees the mouse: after the pause a click on the view takes it again
             OpenPause();
+        }
+        else if (TouchInput.GetButtonDown("Pause"))
+        {
+            OpenPause();
+        }
     }
 }

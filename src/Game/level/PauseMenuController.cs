@@ -42,7 +42,7 @@ public sealed class PauseMenuController : IMenuController
     protected override void Update()
     {
         BalanceLabels.Refresh(TotalCoinsText, TotalScoreText);
-        if ((World.Input.BackPressed || TouchInput.GetButtonDown("Pause")) && !BackKey.TakenAbove(World))
+        if (BackKey.Pressed(World) || TouchInput.GetButtonDown("Pause") && !BackKey.TakenAbove(World))
             ResumeHunt();
     }
 

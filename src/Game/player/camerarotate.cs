@@ -35,6 +35,9 @@ public sealed class camerarotate : Behaviour, IRecoilHandler
     /// <summary>True while the cursor is left free (Escape was pressed and the view not clicked since).</summary>
     public bool Stopped => stop;
 
+    /// <summary>Leaves the cursor free until the view is clicked again (Escape's pause does this, so the mouse stays free after it).</summary>
+    public void Release() => stop = true;
+
     /// <summary>The frame in which the cursor was last captured by a click on the view.</summary>
     public long CapturedFrame { get; private set; } = -1;
 

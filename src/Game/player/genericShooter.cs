@@ -72,7 +72,7 @@ public sealed class genericShooter : GunBehaviour
 
     protected override void Update()
     {
-        if (TouchInput.GetButton("Reload") && currentammo != clipSize && ammo >= 1)
+        if ((GameMaster.isReloading || TouchInput.GetButton("Reload")) && currentammo != clipSize && ammo >= 1)
             reload();
         if (weaponfirer is not null)
             weaponfirer.inaccuracy = inaccuracy;

@@ -79,26 +79,6 @@ public sealed class HudAndPauseTests : HuntTest
     }
 
     [Fact]
-    public void The_back_key_neither_pauses_nor_leaves_the_hud_or_the_pause_panel()
-    {
-        var hunt = new HuntRig();
-        hunt.Host.Input.TapKey(Key.Escape);
-        hunt.Host.RunFor(HuntRig.Switch + 0.5);
-        Assert.True(hunt.Hud.IsActiveAndEnabled);
-        Assert.Same(hunt.Hud, hunt.Menus.TopStack);
-        Assert.False(hunt.Pause.Owner.ActiveSelf);
-        Assert.Equal(1f, hunt.World.Time.TimeScale);
-
-        OpenPause(hunt);
-        hunt.Host.Input.TapKey(Key.Escape);
-        hunt.Host.RunFor(HuntRig.Switch + 0.5);
-        Assert.True(hunt.Pause.IsActiveAndEnabled);
-        Assert.Same(hunt.Pause, hunt.Menus.TopStack);
-        Assert.Equal(0f, hunt.World.Time.TimeScale);
-        Assert.Equal(Flyway.Game.State.SceneNames.ForestEnv01, hunt.World.ActiveScene.Name);
-    }
-
-    [Fact]
     public void Opening_pause_asks_for_point_2_home_for_point_3_and_restart_for_no_ad()
     {
         var hunt = new HuntRig(videoFills: true);
@@ -140,22 +120,33 @@ public sealed class HudAndPauseTests : HuntTest
         var hunt = new HuntRig();
         var view = new Vector2(640, 300);
 
+        // The first click on the view captures the cursor for looking and is no shot.
+        hunt.MouseDown(view);
+        Assert.False(GameMaster.isFiring);
+        hunt.MouseUp();
+        Assert.True(hunt.World.Input.CursorLocked);
         hunt.MouseDown(view);
         Assert.True(GameMaster.isFiring);
         hunt.Host.Step();
         Assert.True(GameMaster.isFiring); // held
         hunt.MouseUp();
         Assert.False(GameMaster.isFiring);
-        // That click captured the cursor for looking: hidden in the middle, a press anywhere is a shot.
-        Assert.True(hunt.World.Input.CursorLocked);
+        // Hidden in the middle, a press anywhere is a shot.
         hunt.MouseDown(hunt.HudButton("Zoom Button"));
         Assert.True(GameMaster.isFiring);
         Assert.False(GameMaster.isZooming);
         hunt.MouseUp();
 
-        // Escape frees the cursor; now the buttons under it take the presses.
+        // Escape pauses and frees the cursor; back in the hunt, the buttons under it take the presses.
         hunt.Host.Input.TapKey(Key.Escape);
         hunt.Host.Step();
+        Assert.False(hunt.World.Input.CursorLocked);
+        hunt.RunUntilShown(hunt.Pause, HuntRig.Switch + 0.5);
+        hunt.CloseAds();
+        hunt.Host.Input.TapKey(Key.Escape);
+        hunt.Host.Step();
+        hunt.RunUntilShown(hunt.Hud, HuntRig.Switch + 0.5);
+        hunt.Host.RunFor(1);
         Assert.False(hunt.World.Input.CursorLocked);
         hunt.MouseDown(hunt.HudButton("Zoom Button"));
         Assert.False(GameMaster.isFiring); // a press on a button is not a shot

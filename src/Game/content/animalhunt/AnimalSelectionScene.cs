@@ -5,6 +5,8 @@ using Flyway.Engine.Rendering;
 using Flyway.Game.AnimalHunt;
 using Flyway.Game.Content.Models;
 
+using Flyway.Game.Menus;
+
 namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
@@ -51,6 +53,7 @@ public static class AnimalSelectionScene
         var chooser = cam.AddComponent(new SelectAnimal { stag = points[0], fox = points[1], bear = points[2], wolf = points[3] });
 
         var canvas = Ui.Canvas(world, "Animal Selection Canvas");
+        canvas.AddComponent(new EscapeClicksBack());
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("animal choice shade", Palette.PanelDark.WithAlpha(0.5f), Rgba.Clear));
         HuntUi.Title(canvas, "CHOOSE YOUR ANIMAL", 40);
         HuntUi.Coins(canvas).Owner.AddComponent(new CoinsText());

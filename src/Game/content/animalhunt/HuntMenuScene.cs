@@ -4,6 +4,8 @@ using Flyway.Engine.Rendering;
 using Flyway.Game.AnimalHunt;
 using Flyway.Game.State;
 
+using Flyway.Game.Menus;
+
 namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
@@ -24,6 +26,7 @@ public static class HuntMenuScene
         HuntMusic.Add(cam);
 
         var canvas = Ui.Canvas(world, "Animal Hunt Menu Canvas");
+        canvas.AddComponent(new EscapeClicksBack());
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("animal hunt shade", Palette.PanelDark.WithAlpha(0.6f), Rgba.Clear));
         var control = world.CreateObject("Menu Functions");
         var menu = control.AddComponent(new FunctionScript { mainCamera = cam });

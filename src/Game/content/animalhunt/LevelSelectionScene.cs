@@ -4,6 +4,8 @@ using Flyway.Engine.Rendering;
 using Flyway.Engine.UI;
 using Flyway.Game.AnimalHunt;
 
+using Flyway.Game.Menus;
+
 namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
@@ -25,6 +27,7 @@ public static class LevelSelectionScene
         HuntMusic.Add(cam);
 
         var canvas = Ui.Canvas(world, "Level Selection Canvas");
+        canvas.AddComponent(new EscapeClicksBack());
         Ui.FullImage(canvas, "Shade", Palette.PanelDark.WithAlpha(0.35f));
         HuntUi.Coins(canvas).Owner.AddComponent(new CoinsText());
 

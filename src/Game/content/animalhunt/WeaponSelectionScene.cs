@@ -6,6 +6,8 @@ using Flyway.Engine.UI;
 using Flyway.Game.AnimalHunt;
 using Flyway.Game.Content.Models;
 
+using Flyway.Game.Menus;
+
 namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
@@ -43,6 +45,7 @@ public static class WeaponSelectionScene
         cam.AddComponent<MusicFollowsSetting>();
 
         var canvas = Ui.Canvas(world, "Weapon Selection Canvas");
+        canvas.AddComponent(new EscapeClicksBack());
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("gun shop shade", Palette.PanelDark.WithAlpha(0.25f), Palette.PanelDark.WithAlpha(0.75f)));
         var panelObj = HuntUi.Panel(canvas, "Weapon Selection Panel");
         var shop = panelObj.AddComponent<WeaponSelection>();

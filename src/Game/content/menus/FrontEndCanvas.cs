@@ -42,6 +42,9 @@ public static class FrontEndCanvas
         panels.FreeCash = ShopPanels.BuildFreeCash(root);
         panels.DailyReward = ShopPanels.BuildDailyReward(root);
         panels.Main = MainMenuPanel.Build(root, panels);
+        IMenuController[] withBack = [panels.Settings, panels.Birds, panels.Levels, panels.WeaponShop, panels.FreeCash, panels.DailyReward];
+        foreach (var panel in withBack)
+            panel.Owner.AddComponent(new EscapeClicksBack());
         ServicePanels.Build(root);
 
         // The panel graph: forward moves from the main menu and on through the selections; every other

@@ -71,6 +71,18 @@ public sealed class MainMenuController : IMenuController
     /// <summary>Chooses ground 3.</summary>
     public void Environment03() => ChooseGround(3);
 
+    /// <summary>Every frame while shown: Escape closes the quit confirmation when it is open, else goes back as on every panel.</summary>
+    protected override void Update()
+    {
+        if (ExitPopUp is { ActiveSelf: true } && World.Input.BackPressed)
+        {
+            if (!BackKey.TakenAbove(World))
+                NoButton();
+            return;
+        }
+        base.Update();
+    }
+
     /// <summary>Opens the quit confirmation.</summary>
     public void QuitGameButton() => ExitPopUp?.SetActive(true);
 
