@@ -35,7 +35,9 @@ public sealed partial class playercontroller
 
         // A gun that is reloading keeps its weapon out: no ladder until the reload is over.
         var gunBusy = inventory is { canswitch: false };
-        OnLadder = climbladder && !grounded && canclimb && !gunBusy;
+        // On the ground, walking forward into the ladder while facing its rungs takes it too (not only a jump).
+        var walksOnto = grounded && v > 0f && Vector3.Dot(forward, ladderforward with { Y = 0f }) > 0.5f;
+        OnLadder = climbladder && (!grounded || walksOnto) && canclimb && !gunBusy;
         if (OnLadder)
             Ladder(v, dt);
         else

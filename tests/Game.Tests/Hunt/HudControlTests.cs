@@ -2,6 +2,7 @@ using System.Numerics;
 using Flyway.Engine.Input;
 using Flyway.Game.Level;
 using Flyway.Game.Player;
+using Flyway.Game.State;
 
 namespace Flyway.Game.Tests.Hunt;
 
@@ -44,6 +45,26 @@ public sealed class HudControlTests : HuntTest
         hunt.MouseUp();
         Assert.True(hunt.Host.RunUntil(() => gun.currentammo == full, 4), "the pistol was not reloaded");
     }
+
+    [Fact]
+    public void The_switch_button_counts_the_guns_carried_not_the_slots()
+    {
+        var hunt = new HuntRig();
+        hunt.Host.Step(2);
+        Assert.Equal("1 / 1", SwitchKey(hunt).Text); // the Pistol alone
+
+        DataCentre.UnlockedSecondaryWeapon[1] = 1;
+        DataCentre.SecondaryEquiped[1] = 1;
+        DataCentre.Save();
+        var again = new HuntRig();
+        again.Host.Step(2);
+        Assert.Equal("2 / 2", SwitchKey(again).Text); // the Shotgun in the hands, the Pistol beside it
+        again.Host.Input.TapKey(Key.Q);
+        Assert.True(again.Host.RunUntil(() => SwitchKey(again).Text == "1 / 2", 3), "after a switch: " + SwitchKey(again).Text);
+    }
+
+    private static Flyway.Engine.UI.Label SwitchKey(HuntRig hunt) =>
+        hunt.HudButton("Switch Weapon Button").Owner.FindChild("Key")!.GetComponent<Flyway.Engine.UI.Label>()!;
 
     public static TheoryData<bool> Ends() => new() { true, false };
 

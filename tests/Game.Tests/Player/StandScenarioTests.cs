@@ -15,7 +15,7 @@ namespace Flyway.Game.Tests.FirstPerson;
 
 /// <summary>
 /// A player on the first ground, headless, played as a player would with the stick and the buttons: walk
-/// to the hunting stand, jump onto its ladder and climb it (the gun is put away), step onto the deck (the
+/// to the hunting stand, walk into its ladder and climb it (the gun is put away), step onto the deck (the
 /// gun comes back), climb down again, turn round, zoom and shoot one of the level's bird templates dead.
 /// </summary>
 [Collection("GameState")]
@@ -69,13 +69,9 @@ public sealed class StandScenarioTests : IDisposable
             return Flat(target - player.Transform.Position).Length() < 0.4f;
         }, 15), "reaches the ladder: " + player.Transform.Position + " → " + target);
         Assert.False(controller.running);
-        Assert.True(gun.ActiveSelf);
 
-        // A jump onto the ladder, then up with the stick pushed forward.
-        host.Input.SetButton("Jump", true);
-        host.Step();
-        host.Input.SetButton("Jump", false);
-        var climbed = false;
+        // Walking on into the rungs climbs: no jump needed.
+        var climbed = controller.OnLadder;
         var hiddenWhileClimbing = false;
         var crosshairOnLadder = false;
         Assert.True(RunUntil(host, () =>

@@ -64,8 +64,9 @@ public static class HudPanel
         var crouch = HudButton.Round(obj, "Crouch Button", "CROUCH", "C", AboveGun, new Vector2(-66, -104), 86f);
         HudButton.Holds(crouch, "Crouch");
 
-        var next = HudButton.Round(obj, "Switch Weapon Button", "SWITCH", "1 / 2", BottomLeft, new Vector2(96, -96), 98f);
+        var next = HudButton.Round(obj, "Switch Weapon Button", "SWITCH", "1 / 1", BottomLeft, new Vector2(96, -96), 98f);
         HudButton.Holds(next, "SwitchWeapon");
+        next.Owner.AddComponent(new Flyway.Game.Controls.CarriedGunsLabel { Text = next.Owner.FindChild("Key")?.GetComponent<Label>() });
         var grenade = HudButton.Round(obj, "Grenade Button", "GRENADE", "G", BottomLeft, new Vector2(230, -70), 90f);
         HudButton.Holds(grenade, "ThrowGrenade");
         hud.grenadeText = Badge(grenade.Owner);
