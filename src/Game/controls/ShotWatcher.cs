@@ -9,7 +9,7 @@ namespace Flyway.Game.Controls;
 /// Watches the player's ray firers, after the frame's ordinary steps: each shot is reported with whether a
 /// ray struck a bird or a creature (anything that takes damage, the player aside), and each such target
 /// that goes down within <see cref="KillWindow"/> game seconds of being struck is reported as a kill,
-/// with its kind (the name of the object that took the damage: "Crow", "Duck", …). It changes nothing in
+/// with its kind (the name of the object that took the damage without its number: "Crow", "Stag", …). It changes nothing in
 /// the game.
 /// </summary>
 public sealed class ShotWatcher : Behaviour
@@ -101,7 +101,18 @@ public sealed class ShotWatcher : Behaviour
 
     private static string KindOf(Behaviour target)
     {
-        var name = target.Owner?.Name ?? "";
-        return name.Length > 0 ? name : target.GetType().Name;
+        var kind = KindName(target.Owner?.Name ?? "");
+        return kind.Length > 0 ? kind : target.GetType().Name;
+    }
+
+    /// <summary>The kind an object's name stands for: the name without the number the scene gives each one ("Stag 1" → "Stag").</summary>
+    public static string KindName(string name)
+    {
+        var end = name.Length;
+        while (end > 0 && char.IsAsciiDigit(name[end - 1]))
+            end--;
+        if (end < name.Length && end > 0 && name[end - 1] == ' ')
+            return name[..(end - 1)].TrimEnd();
+        return name.Trim();
     }
 }

@@ -13,11 +13,11 @@ public sealed class HitFeedbackTests : GameStateTest
 {
     private sealed class Rig : IDisposable
     {
-        public Rig(string folder, float targetHitpoints)
+        public Rig(string folder, float targetHitpoints, string name = "Duck")
         {
             Field = PlayerField.Start(w =>
             {
-                var root = w.CreateObject("Duck");
+                var root = w.CreateObject(name);
                 root.Transform.Position = new Vector3(0f, 1.75f, 8f);
                 Target = root.AddComponent(new DamageRecorder { hitpoints = targetHitpoints });
                 root.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 0.4f) });
@@ -99,6 +99,18 @@ public sealed class HitFeedbackTests : GameStateTest
             again.Shoot(atTarget: true);
         stats = PlayerStats.Open(DataDir);
         Assert.Equal((6L, 3L, 2L), (stats.Shots, stats.Hits, stats.Kills["Duck"]));
+    }
+
+    [Fact]
+    public void Kills_count_by_kind_not_by_the_numbered_object()
+    {
+        foreach (var name in new[] { "Stag 1", "Stag 12", "Wolf 3", "Crow" })
+        {
+            using var rig = new Rig(DataDir, targetHitpoints: 50f, name);
+            rig.Shoot(atTarget: true);
+        }
+        var stats = PlayerStats.Open(DataDir);
+        Assert.Equal(new Dictionary<string, long> { ["Stag"] = 2, ["Wolf"] = 1, ["Crow"] = 1 }, stats.Kills);
     }
 
     [Fact]
