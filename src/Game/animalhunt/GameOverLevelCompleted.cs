@@ -215,6 +215,8 @@ public sealed class GameOverLevelCompleted : Behaviour
         PausePanel?.SetActive(state == 3);
         GamePanel?.SetActive(state == 4);
         coinsMenu?.SetActive(state != 4);
+        if (state != 4)
+            GameMaster.isZooming = false; // no scope stays up behind a panel
         if (state == 3)
             World.Time.TimeScale = 0f;
     }

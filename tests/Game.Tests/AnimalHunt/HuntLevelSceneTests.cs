@@ -131,6 +131,25 @@ public sealed class HuntLevelSceneTests : HuntTest
         Assert.False(look.Enabled);
     }
     [Fact]
+    public void The_night_level_starts_with_the_scope_down_and_no_scope_stays_up_behind_a_result_panel()
+    {
+        var host = Level(day: false, level: 1);
+        var scope = host.World.FindFirst<Game.Content.FirstPerson.ScopeOverlay>()!;
+        host.RunFor(1);
+        Assert.False(scope.Shown);
+        Assert.False(Game.Level.GameMaster.isZooming);
+
+        Game.Level.GameMaster.isZooming = true; // the zoom toggled, as the HUD's zoom does
+        Assert.True(host.RunUntil(() => scope.Shown, 3), "the scope never came up");
+        var results = host.World.FindFirst<GameOverLevelCompleted>()!;
+        results.totalTime = 0.5f;
+        host.Step(3);
+        Assert.True(results.RewardedVideoPanel!.ActiveSelf);
+        Assert.False(scope.Shown);
+        Assert.False(Game.Level.GameMaster.isZooming);
+    }
+
+    [Fact]
     public void Out_of_time_a_video_watched_to_the_end_gives_twenty_more_seconds_and_the_hunt_goes_on()
     {
         var host = Level(day: true, level: 1);
