@@ -50,29 +50,52 @@ public sealed class ControlBindings
     /// <summary>
     /// Binds <paramref name="input"/> to <paramref name="slot"/> of <paramref name="action"/> and saves it.
     /// Keyboard and mouse go in the first two slots, the gamepad in the third; fixed rows and the keys the
-    /// game keeps (Escape, F11, F12, 1–9) are refused. An input that another row (or the other slot) held
-    /// is taken from it, so one input never does two things. Returns false, changing nothing, when refused.
+    /// game keeps (Escape, F11, F12, 1–9) are refused. Returns false, changing nothing, when refused.
     /// </summary>
-    public bool Rebind(ControlAction action, BindingSlot slot, InputBinding input)
+    public bool Rebind(ControlAction action, BindingSlot slot, InputBinding input) => Rebind(action, slot, input, out _);
+
+    /// <summary>
+    /// As <see cref="Rebind(ControlAction, BindingSlot, InputBinding)"/>; an input that another row (or the
+    /// other slot of this one) held swaps places with the input this slot had, so one input never does two
+    /// things and no row loses an input without another in its place when there was one to give.
+    /// <paramref name="note"/> says what moved (null when nothing else changed), for the screen to show.
+    /// </summary>
+    public bool Rebind(ControlAction action, BindingSlot slot, InputBinding input, out string? note)
     {
+        note = null;
         var row = Row(action);
         if (!row.Rebindable || input.IsNone || input.IsGamepad != (slot == BindingSlot.Pad))
             return false;
         if (input.Device == BindingDevice.Key && DefaultBindings.Reserved.Contains((Key)input.Code))
             return false;
+        var given = Get(row, slot);
+        if (given == input)
+            return true;
         for (var i = 0; i < rows.Length; i++)
         {
-            if (!rows[i].Rebindable || i == (int)action && Get(rows[i], slot) == input)
+            if (!rows[i].Rebindable)
                 continue;
             foreach (var other in Enum.GetValues<BindingSlot>())
             {
-                if (Get(rows[i], other) == input && (i != (int)action || other != slot))
-                    Store(i, other, InputBinding.None);
+                if (Get(rows[i], other) != input || i == (int)action && other == slot)
+                    continue;
+                // The other place takes this slot's old input when it fits there (and is not already in that row).
+                var swapped = given.IsGamepad == (other == BindingSlot.Pad) && (i == (int)action || !RowHas(rows[i], given)) ? given : InputBinding.None;
+                Store(i, other, swapped);
+                var who = i == (int)action ? "its other input" : rows[i].Label;
+                note = swapped.IsNone
+                    ? input.DisplayName + " moved from " + who + " to " + row.Label + "; " + who + " has " + (HasAny(rows[i]) ? "its other inputs left." : "no input now.")
+                    : input.DisplayName + " moved from " + who + " to " + row.Label + "; " + who + " takes " + swapped.DisplayName + " in its place.";
             }
         }
         Store((int)action, slot, input);
         return true;
     }
+
+    private static bool RowHas(ControlBinding row, InputBinding input) =>
+        !input.IsNone && (row.Primary == input || row.Secondary == input || row.Pad == input);
+
+    private static bool HasAny(ControlBinding row) => !row.Primary.IsNone || !row.Secondary.IsNone || !row.Pad.IsNone;
 
     /// <summary>Clears one input of a row (the row keeps its other inputs).</summary>
     public void Clear(ControlAction action, BindingSlot slot)

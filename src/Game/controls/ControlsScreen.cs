@@ -37,6 +37,9 @@ public sealed class ControlsScreen : Behaviour
     /// <summary>The strip that says an input is awaited; shown while waiting.</summary>
     public SceneObject? CapturePrompt;
 
+    /// <summary>The line under the table: the hint, or what the last change moved from another control (set by the builder).</summary>
+    public Label? Note;
+
     /// <summary>The prompt's text.</summary>
     public Label? CaptureText;
 
@@ -149,7 +152,7 @@ public sealed class ControlsScreen : Behaviour
             }
             if (Pressed(input, capturingSlot == BindingSlot.Pad) is { } got)
             {
-                if (!Table.Rebind(action, capturingSlot, got))
+                if (!Table.Rebind(action, capturingSlot, got, out var moved))
                 {
                     // Escape, F11, F12 and the number keys stay the game's: say so and keep waiting.
                     if (CaptureText is not null)
@@ -157,6 +160,8 @@ public sealed class ControlsScreen : Behaviour
                     return;
                 }
                 CancelCapture();
+                if (moved is not null && Note is not null)
+                    Note.Text = moved;
                 Refresh();
             }
             return;

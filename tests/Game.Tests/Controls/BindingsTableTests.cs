@@ -123,15 +123,44 @@ public sealed class BindingsTableTests
         Assert.Equal(TouchInput.WalkTilt, TouchInput.GetAxis("Vertical"), 4);
     }
 
-    [Fact]
-    public void Taking_a_key_from_another_row_leaves_that_row_without_it()
+    public static TheoryData<ControlAction, BindingSlot, Key, ControlAction, BindingSlot, string, string> Swaps() => new()
+    {
+        // The key of another row: the two swap, and the note says so.
+        { ControlAction.Jump, BindingSlot.Primary, Key.C, ControlAction.Crouch, BindingSlot.Primary, "Space",
+            "C moved from Crouch to Jump; Crouch takes Space in its place." },
+        // An empty slot has nothing to give: the other row keeps its gamepad button, and the note says that too.
+        { ControlAction.Jump, BindingSlot.Secondary, Key.C, ControlAction.Crouch, BindingSlot.Primary, "—",
+            "C moved from Crouch to Jump; Crouch has its other inputs left." },
+        // The row's own other slot: the two inputs change places.
+        { ControlAction.MoveForward, BindingSlot.Primary, Key.Up, ControlAction.MoveForward, BindingSlot.Secondary, "W",
+            "Up arrow moved from its other input to Move forward; its other input takes W in its place." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void Taking_an_input_another_control_uses_swaps_them_and_says_so(ControlAction action, BindingSlot slot, Key key,
+        ControlAction other, BindingSlot otherSlot, string otherGets, string note)
     {
         var table = ControlBindings.For(PreferenceStore.InMemory());
-        Assert.True(table.Rebind(ControlAction.Jump, BindingSlot.Primary, InputBinding.Of(Key.C)));
-        Assert.Equal(InputBinding.Of(Key.C), table.Row(ControlAction.Jump).Primary);
-        Assert.True(table.Row(ControlAction.Crouch).Primary.IsNone);
-        Assert.DoesNotContain(table.Rows, r => r.Action != ControlAction.Jump && r.Inputs.Contains(InputBinding.Of(Key.C)));
+        Assert.True(table.Rebind(action, slot, InputBinding.Of(key), out var said));
+        Assert.Equal(InputBinding.Of(key), Slot(table.Row(action), slot));
+        var left = Slot(table.Row(other), otherSlot);
+        Assert.Equal(otherGets, left.IsNone ? "—" : left.DisplayName);
+        Assert.Equal(note, said);
+        var every = table.Rows.SelectMany(r => new[] { r.Primary, r.Secondary, r.Pad }).Where(i => !i.IsNone).ToList();
+        Assert.Equal(every.Count, every.Distinct().Count());
     }
+
+    [Fact]
+    public void A_rebinding_that_takes_nothing_from_another_control_has_nothing_to_say()
+    {
+        var table = ControlBindings.For(PreferenceStore.InMemory());
+        Assert.True(table.Rebind(ControlAction.Jump, BindingSlot.Primary, InputBinding.Of(Key.J), out var said));
+        Assert.Null(said);
+    }
+
+    private static InputBinding Slot(ControlBinding row, BindingSlot slot) =>
+        slot switch { BindingSlot.Primary => row.Primary, BindingSlot.Secondary => row.Secondary, _ => row.Pad };
 
     [Theory]
     [InlineData(ControlAction.Jump, BindingSlot.Primary, "Key.Escape")]

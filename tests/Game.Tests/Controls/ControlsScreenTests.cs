@@ -76,7 +76,8 @@ public sealed class ControlsScreenTests : IDisposable
         w.Host.Input.ReportGamepadButton(GamepadButton.RightShoulder, true);
         w.Host.Step();
         Assert.Equal(InputBinding.Of(GamepadButton.RightShoulder), screen.Table.Row(ControlAction.Fire).Pad);
-        Assert.Equal("—", screen.Cells[(ControlAction.Grenade, BindingSlot.Pad)].Text);
+        Assert.Equal("RT", screen.Cells[(ControlAction.Grenade, BindingSlot.Pad)].Text); // the two swapped
+        Assert.Equal("RB moved from Throw grenade to Fire; Throw grenade takes RT in its place.", screen.Note!.Text);
 
         w.Host.Input.TapKey(Key.Escape);
         w.Host.Step();

@@ -22,8 +22,8 @@ public sealed class RebindingRestartTests : GameStateTest
         var reopened = ControlBindings.For(PreferenceStore.Open(DataDir));
         Assert.Equal(InputBinding.Of(Key.J), reopened.Row(ControlAction.Jump).Primary);
         Assert.Equal(InputBinding.Of(GamepadButton.RightShoulder), reopened.Row(ControlAction.Fire).Pad);
-        // The shoulder button was the grenade's: it went with the rebinding and stays gone.
-        Assert.True(reopened.Row(ControlAction.Grenade).Pad.IsNone);
+        // The shoulder button was the grenade's: the grenade took the trigger in its place, and keeps it.
+        Assert.Equal(DefaultBindings.Rows[(int)ControlAction.Fire].Pad, reopened.Row(ControlAction.Grenade).Pad);
         Assert.True(reopened.Row(ControlAction.MoveForward).Secondary.IsNone);
         Assert.Equal(InputBinding.Of(Key.W), reopened.Row(ControlAction.MoveForward).Primary);
         Assert.Equal(DefaultBindings.Rows[(int)ControlAction.Crouch], reopened.Row(ControlAction.Crouch));

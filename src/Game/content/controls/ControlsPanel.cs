@@ -102,7 +102,7 @@ public static class ControlsPanel
             }
         }
         var bottom = top + 30 + rows.Count * RowHeight + 18;
-        Ui.Label(page, "Hint", "Click an input, then press the new key, mouse button or gamepad button. Delete clears it.",
+        screen.Note = Ui.Label(page, "Hint", "Click an input, then press the new key, mouse button or gamepad button. Delete clears it.",
             CellFont, Centre, new Vector2(-130, bottom), new Vector2(780, 26), Palette.TextDim, TextAlign.Left);
         Ui.Button(page, "Reset Button", "Defaults", Centre, new Vector2(430, bottom), new Vector2(170, 38), screen.ResetBindings, dark: true);
     }
