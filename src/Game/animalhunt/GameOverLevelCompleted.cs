@@ -228,7 +228,7 @@ public sealed class GameOverLevelCompleted : Behaviour
         {
             abComplete = 2;
             if (LevelCompleteCoinsLabel is not null)
-                LevelCompleteCoinsLabel.Text = "Level Complete Gifted Coins: " + levelcompletedCoins.ToString(CultureInfo.InvariantCulture);
+                LevelCompleteCoinsLabel.Text = "Level Complete Gifted Coins: " + Flyway.Game.Menus.BalanceLabels.Amount(levelcompletedCoins);
             DataCentre.Coins += levelcompletedCoins;
             DataCentre.Save();
             var day = World.Prefs.GetInt(HuntKeys.Envoirnment) == 1;

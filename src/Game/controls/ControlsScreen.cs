@@ -43,6 +43,9 @@ public sealed class ControlsScreen : Behaviour
     /// <summary>The prompt's text.</summary>
     public Label? CaptureText;
 
+    /// <summary>The screen's title, which names the page showing; set by the builder.</summary>
+    public Label? Title;
+
     /// <summary>The page showing.</summary>
     public ControlsTab Tab { get; private set; }
 
@@ -62,6 +65,8 @@ public sealed class ControlsScreen : Behaviour
     public void Show(ControlsTab tab)
     {
         Tab = tab;
+        if (Title is not null)
+            Title.Text = TitleOf(tab);
         CancelCapture();
         foreach (var (t, page) in Pages)
             page.SetActive(t == tab);
@@ -69,6 +74,14 @@ public sealed class ControlsScreen : Behaviour
             image.Color = t == tab ? SelectedTab : OtherTab;
         Refresh();
     }
+
+    /// <summary>The title over page <paramref name="tab"/>: "Controls" over the bindings, else the page's own name.</summary>
+    public static string TitleOf(ControlsTab tab) => tab switch
+    {
+        ControlsTab.Options => "Options",
+        ControlsTab.Stats => "Stats",
+        _ => "Controls",
+    };
 
     /// <summary>Hides the screen (at the end of the frame, so the key that closed it reaches nothing else).</summary>
     public void Close()

@@ -188,6 +188,6 @@ public sealed class LevelCompleteController : IMenuController
     private static void SetText(Label? label, int value)
     {
         if (label is not null)
-            label.Text = HuntFlow.Number(value);
+            label.Text = BalanceLabels.Amount(value);
     }
 }

@@ -53,7 +53,7 @@ public sealed class DailyRewardScript : IMenuController
     /// <summary>The caption that invites the claim.</summary>
     public SceneObject? GetRewardText;
 
-    /// <summary>The amount in the popup ("$700").</summary>
+    /// <summary>The amount in the popup, beside its coin ("1,200").</summary>
     public Label? RewardText;
 
     /// <summary>The popup shown after a claim.</summary>
@@ -153,7 +153,7 @@ public sealed class DailyRewardScript : IMenuController
         DataCentre.Save();
         Log.Info("Daily Reward Cash" + amount.ToString(Invariant));
         if (RewardText is not null)
-            RewardText.Text = "$" + amount.ToString(Invariant);
+            RewardText.Text = BalanceLabels.Amount(amount);
         RewardPopup?.SetActive(true);
         daySeconds1 = DaySeconds;
         OnGameStartTime1();

@@ -95,7 +95,7 @@ public abstract class FreeCashOffer : Behaviour
             DataCentre.Coins += Reward;
             DataCentre.Save();
             if (FreeCashText is not null)
-                FreeCashText.Text = Reward.ToString(CultureInfo.InvariantCulture);
+                FreeCashText.Text = Flyway.Game.Menus.BalanceLabels.Amount(Reward);
             FreeCashPopup?.SetActive(true);
             Invoke(ResetAD, PayoutLockSeconds);
         }

@@ -27,6 +27,21 @@ public sealed class ControlsScreenTests : IDisposable
     private static Button ButtonNamed(SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == name);
 
+    [Theory]
+    [InlineData("Options Tab", "Options")]
+    [InlineData("Stats Tab", "Stats")]
+    [InlineData("Keys Tab", "Controls")]
+    public void Each_tab_clicked_where_it_is_drawn_titles_the_screen_after_its_page(string tab, string title)
+    {
+        var (w, screen) = Open(tab == "Keys Tab" ? ControlsTab.Stats : ControlsTab.Keys);
+
+        PointerClicks.Click(w.Host, tab);
+
+        Assert.Equal(title, screen.Title!.Text);
+        Assert.True(screen.Title.Owner.ActiveInHierarchy);
+        Assert.Same(screen.Title, screen.Owner.GetComponentsInChildren<Label>().Single(l => l.Owner.Name == "Title"));
+    }
+
     [Fact]
     public void The_keys_page_lists_every_binding_with_its_inputs()
     {

@@ -41,36 +41,13 @@ internal sealed class FrontEndRig
     /// <summary>Starts the main menu scene, as after the start-up screen.</summary>
     public static FrontEndRig Start(Action<SceneList>? adjust = null, DateTime? now = null) => new(adjust, now);
 
-    /// <summary>
-    /// Clicks the active button called <paramref name="name"/> where it is drawn: the mouse moves to its
-    /// middle, presses and releases, a frame each, as a player clicks. Fails when something else is on top there.
-    /// </summary>
-    public void ClickDrawn(string name)
-    {
-        var (at, top, mine) = Aim(name);
-        Assert.True(mine, name + " is covered by " + (top is null ? "nothing that takes the pointer" : top.Owner.Name + " of " + top.Transform.Root.Owner.Name));
-        Host.Input.ReportMousePosition(at);
-        Host.Step();
-        Host.Input.ReportMouseButton(Engine.Input.MouseButton.Left, true);
-        Host.Step();
-        Host.Input.ReportMouseButton(Engine.Input.MouseButton.Left, false);
-        Host.Step();
-    }
+    /// <summary>Clicks the active button called <paramref name="name"/> where it is drawn, through the pointer.</summary>
+    public void ClickDrawn(string name) => PointerClicks.Click(Host, name);
 
     /// <summary>True when a button called <paramref name="name"/> is up, enabled and the topmost thing at its middle.</summary>
     public bool IsClickable(string name) =>
-        World.FindAll<Button>().Any(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy && b.Interactable) && Aim(name).Mine;
-
-    private (System.Numerics.Vector2 At, UIElement? Top, bool Mine) Aim(string name)
-    {
-        var button = World.FindAll<Button>().SingleOrDefault(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy)
-                     ?? throw new InvalidOperationException("no button " + name + " is up");
-        var (w, h) = World.ScreenSize;
-        var r = button.Owner.GetComponent<UIElement>()!.ScreenRect(w, h);
-        var at = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        var top = World.Pointer.ElementAt(at);
-        return (at, top, Engine.UI.PointerSystem.HandlerFor<Button>(top)?.Owner == button.Owner);
-    }
+        World.FindAll<Button>().Any(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy && b.Interactable)
+        && PointerClicks.Aim(Host, PointerClicks.Named(Host, name)).Mine;
 
     public static T Panel<T>() where T : IMenuController =>
         FrontEndCanvas.Panel<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name);

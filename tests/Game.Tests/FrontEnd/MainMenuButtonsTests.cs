@@ -24,7 +24,7 @@ public sealed class MainMenuButtonsTests : GameStateTest
         rig.Main.Deactivate();
         rig.Main.Activate();
 
-        Assert.Equal("12345", rig.Main.TotalCashText!.Text);
+        Assert.Equal("12,345", rig.Main.TotalCashText!.Text);
         Assert.Equal("67", rig.Main.TotalScoreText!.Text);
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.Equal(AppServicesNeverSleep, rig.World.App.SleepTimeout);

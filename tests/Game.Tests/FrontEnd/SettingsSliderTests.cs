@@ -50,7 +50,7 @@ public sealed class SettingsSliderTests : GameStateTest
         Assert.Equal(0.25f, rig.Settings.musicScrollbar!.Value);
         Assert.Equal(0.75f, rig.Settings.soundScrollbar!.Value);
         Assert.False(File.Exists(PrefsPath), "showing the settings wrote the save file");
-        Assert.Equal(DataCentre.Coins.ToString(CultureInfo.InvariantCulture), rig.Settings.TotalCoinsText!.Text);
+        Assert.Equal(DataCentre.Coins.ToString("N0", CultureInfo.InvariantCulture), rig.Settings.TotalCoinsText!.Text);
     }
 
     private static FrontEndRig OpenSettings()

@@ -41,7 +41,7 @@ public sealed class DailyRewardTests : AdTest
 
         var won = DataCentre.Coins - 1000;
         Assert.Contains(won, Enumerable.Range(2, 19).Select(n => n * 100));
-        Assert.Equal("$" + won, daily.RewardText!.Text);
+        Assert.Equal(won.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), daily.RewardText!.Text); // beside the popup's coin, no dollar sign
         Assert.True(Up(daily.RewardPopup));
         Assert.Equal(["23", "59", "59"], Labels(daily));
         Assert.False(Up(daily.RewardEnabled) || Up(daily.GetRewardText));

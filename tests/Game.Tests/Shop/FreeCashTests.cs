@@ -53,7 +53,7 @@ public sealed class FreeCashTests : AdTest
         Assert.Equal(0, DataCentre.AdsIncrement2000);
         Assert.Equal("0", offer.AdsText!.Text);
         Assert.True(Up(rig.FreeCash.FreeCashPopup));
-        Assert.Equal("2000", offer.FreeCashText!.Text);
+        Assert.Equal("2,000", offer.FreeCashText!.Text);
         rig.Host.RunFor(6);
         Assert.Equal(3000, DataCentre.Coins);
         rig.FreeCash.CloseFreeCashPopup();
@@ -63,11 +63,11 @@ public sealed class FreeCashTests : AdTest
     }
 
     [Theory]
-    [InlineData(1, 3, 3, 2000, "2000")]
-    [InlineData(2, 5, 5, 5000, "5000")]
-    [InlineData(3, 10, 10, 15000, "15000")]
-    [InlineData(4, 20, 20, 50000, "50000")]
-    [InlineData(4, 20, 23, 50000, "50000")] // above the threshold pays too, and the counter still starts over
+    [InlineData(1, 3, 3, 2000, "2,000")]
+    [InlineData(2, 5, 5, 5000, "5,000")]
+    [InlineData(3, 10, 10, 15000, "15,000")]
+    [InlineData(4, 20, 20, 50000, "50,000")]
+    [InlineData(4, 20, 23, 50000, "50,000")] // above the threshold pays too, and the counter still starts over
     public void A_counter_already_at_its_threshold_pays_when_its_card_opens(int number, int threshold, int views, int coins, string text)
     {
         var rig = new ShopRig();

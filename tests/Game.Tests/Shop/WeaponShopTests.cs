@@ -219,14 +219,14 @@ public sealed class WeaponShopTests : AdTest
         Assert.True(Up(rig.Shop.playButton)); // the pistol is owned from the start
         Assert.False(Up(rig.Shop._lock));
         Assert.False(Up(rig.Shop.WeaponPriceObject));
-        Assert.Equal("1234", rig.Shop.totalCoins!.GetComponentInChildren<Flyway.Engine.UI.Label>()!.Text);
+        Assert.Equal("1,234", rig.Shop.totalCoins!.GetComponentInChildren<Flyway.Engine.UI.Label>()!.Text);
     }
 
     [Theory]
-    [InlineData(0, "2000")]
-    [InlineData(1, "10000")]
-    [InlineData(2, "25000")]
-    [InlineData(3, "50000")]
+    [InlineData(0, "2,000")]
+    [InlineData(1, "10,000")]
+    [InlineData(2, "25,000")]
+    [InlineData(3, "50,000")]
     public void A_primary_weapon_not_owned_shows_lock_price_and_its_own_buy_button_until_bought(int id, string price)
     {
         var rig = OpenShop();

@@ -11,6 +11,6 @@ internal sealed class CoinsText : Behaviour
     protected override void Update()
     {
         if (Owner.GetComponentInChildren<Label>() is { } label)
-            label.Text = DataCentre.Coins.ToString(CultureInfo.InvariantCulture);
+            label.Text = Flyway.Game.Menus.BalanceLabels.Amount(DataCentre.Coins);
     }
 }

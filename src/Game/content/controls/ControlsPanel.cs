@@ -39,7 +39,9 @@ public static class ControlsPanel
         host.Screen = screen;
         Ui.FullImage(panel, "Dim", Palette.Ink.WithAlpha(0.82f));
         var card = Ui.Image(panel, "Card", Centre, Vector2.Zero, new Vector2(1100, 680), Palette.PanelDark.WithAlpha(1f), 0.04f).Owner;
-        Ui.Label(card, "Title", "Controls", Palette.HeadingSize - 6f, Centre, new Vector2(0, -302), new Vector2(600, 52), Palette.Accent).Bold = true;
+        screen.Title = Ui.Label(card, "Title", ControlsScreen.TitleOf(ControlsTab.Keys), Palette.HeadingSize - 6f, Centre, new Vector2(0, -302),
+            new Vector2(600, 52), Palette.Accent);
+        screen.Title.Bold = true;
         Ui.Button(card, "Back Button", "Back", Centre, new Vector2(460, -302), new Vector2(140, 48), screen.Close, dark: true);
 
         var tabs = new[] { (ControlsTab.Keys, "Keys"), (ControlsTab.Options, "Options"), (ControlsTab.Stats, "Stats") };

@@ -41,7 +41,7 @@ public sealed class StatsPage
         summary.Text = Text(s);
         kinds.Text = s.Kills.Count == 0
             ? "None yet"
-            : string.Join("\n", s.Kills.OrderByDescending(k => k.Value).Select(k => k.Key + ":  " + k.Value.ToString(CultureInfo.InvariantCulture)));
+            : string.Join("\n", s.Kills.OrderByDescending(k => k.Value).Select(k => k.Key + ":  " + Flyway.Game.Menus.BalanceLabels.Amount(k.Value)));
         times.Text = s.BestTimes.Count == 0
             ? "No level won yet"
             : string.Join("\n", s.BestTimes.OrderBy(t => t.Key, StringComparer.Ordinal).Take(14).Select(t => t.Key + "   " + PlayerStats.FormatTime(t.Value)));
@@ -51,10 +51,10 @@ public sealed class StatsPage
     public static string Text(PlayerStats s)
     {
         var sb = new StringBuilder();
-        sb.Append("Shots:  ").Append(s.Shots.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        sb.Append("Hits:  ").Append(s.Hits.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append("Shots:  ").Append(Flyway.Game.Menus.BalanceLabels.Amount(s.Shots)).Append('\n');
+        sb.Append("Hits:  ").Append(Flyway.Game.Menus.BalanceLabels.Amount(s.Hits)).Append('\n');
         sb.Append("Accuracy:  ").Append(ControlsPanel.Percent(s.Accuracy)).Append('\n');
-        sb.Append("Brought down:  ").Append(s.Kills.Values.Sum().ToString(CultureInfo.InvariantCulture));
+        sb.Append("Brought down:  ").Append(Flyway.Game.Menus.BalanceLabels.Amount(s.Kills.Values.Sum()));
         return sb.ToString();
     }
 

@@ -48,9 +48,9 @@ public sealed class MainMenuController : IMenuController
             CarouselRestart.Apply(Environments);
         }
         if (TotalCashText is not null)
-            TotalCashText.Text = DataCentre.Coins.ToString(CultureInfo.InvariantCulture);
+            TotalCashText.Text = BalanceLabels.Amount(DataCentre.Coins);
         if (TotalScoreText is not null)
-            TotalScoreText.Text = DataCentre.BirdHunted.ToString(CultureInfo.InvariantCulture);
+            TotalScoreText.Text = BalanceLabels.Amount(DataCentre.BirdHunted);
         setPreviousMenu(null);
         MenuBanner.Show();
         World.App.SleepTimeout = AppServices.NeverSleep;

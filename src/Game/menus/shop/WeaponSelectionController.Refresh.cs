@@ -41,7 +41,7 @@ public sealed partial class WeaponSelectionController
         Show(playButton, owned);
         Show(priceLabel, !owned);
         if (!owned)
-            SetText(priceLabel, DataCentre.PrimaryWeaponPrice[s].ToString(Invariant));
+            SetText(priceLabel, BalanceLabels.Amount(DataCentre.PrimaryWeaponPrice[s]));
         for (var i = 0; i < buyPrimaryButtons.Length; i++)
             Show(buyPrimaryButtons[i], !owned && i == s);
         Show(WeaponPriceObject, !owned);
@@ -74,7 +74,7 @@ public sealed partial class WeaponSelectionController
             Show(priceLabel, !owned);
             if (!owned)
             {
-                SetText(priceLabel, DataCentre.SecondaryWeaponPrice[1].ToString(Invariant));
+                SetText(priceLabel, BalanceLabels.Amount(DataCentre.SecondaryWeaponPrice[1]));
                 Show(At(buySecondaryButtons, 0), false);
                 Show(At(buySecondaryButtons, 1), true);
             }

@@ -201,9 +201,9 @@ public sealed partial class WeaponSelectionController : IMenuController
 
     private void WriteCounts()
     {
-        SetText(totalCoins, DataCentre.Coins.ToString(Invariant));
+        SetText(totalCoins, BalanceLabels.Amount(DataCentre.Coins));
         if (totalGrenadeText is not null)
-            totalGrenadeText.Text = DataCentre.totalGrenades.ToString(Invariant);
+            totalGrenadeText.Text = BalanceLabels.Amount(DataCentre.totalGrenades);
     }
 
     private static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
