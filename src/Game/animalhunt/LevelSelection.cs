@@ -9,7 +9,8 @@ namespace Flyway.Game.AnimalHunt;
 /// of the chosen animal. Every frame it shows the lock mark over each level whose previous level has not
 /// been completed (day level n + 1 opens once "Animal"a"DayL"n is 1; level 1 is always open), and a level
 /// button records the level and opens the gun shop. A lock mark covers its button and the scene makes the
-/// button unusable while the mark shows (<see cref="LockedWhileMarked"/>).
+/// button unusable while the mark shows (<see cref="LockedWhileMarked"/>). A completed level carries its
+/// done mark, so the player sees how far the list has been played.
 /// </summary>
 public sealed class LevelSelection : Behaviour
 {
@@ -30,6 +31,12 @@ public sealed class LevelSelection : Behaviour
 
     /// <summary>The same for the night levels.</summary>
     public SceneObject?[] nightLocks = [];
+
+    /// <summary>Entry n − 1 is the done mark on the button of day level n (n = 1 to 24), shown once it is completed.</summary>
+    public SceneObject?[] dayDone = [];
+
+    /// <summary>The same for the night levels.</summary>
+    public SceneObject?[] nightDone = [];
 
     /// <summary>Set false when the screen starts; not used otherwise.</summary>
     public bool env;
@@ -198,13 +205,23 @@ public sealed class LevelSelection : Behaviour
         StartRoutine(Load(HuntScenes.WeaponSelection));
     }
 
-    /// <summary>For animal <paramref name="animal"/>, when it is the chosen one: mark n − 1 shows unless level n is completed.</summary>
+    /// <summary>
+    /// For animal <paramref name="animal"/>, when it is the chosen one: lock mark n − 1 shows unless level n
+    /// is completed, and done mark n − 1 shows when it is.
+    /// </summary>
     private void ManageLocks(int animal, bool day)
     {
         if (World.Prefs.GetInt(HuntKeys.Index) != animal)
             return;
         var locks = day ? dayLocks : nightLocks;
-        for (var n = 1; n <= LockCount && n - 1 < locks.Length; n++)
-            locks[n - 1]?.SetActive(World.Prefs.GetInt(HuntKeys.Completed(day, animal, n)) != 1);
+        var done = day ? dayDone : nightDone;
+        for (var n = 1; n <= HuntKeys.LevelCount; n++)
+        {
+            var completed = World.Prefs.GetInt(HuntKeys.Completed(day, animal, n)) == 1;
+            if (n <= LockCount && n - 1 < locks.Length)
+                locks[n - 1]?.SetActive(!completed);
+            if (n - 1 < done.Length)
+                done[n - 1]?.SetActive(completed);
+        }
     }
 }

@@ -13,6 +13,7 @@ namespace Flyway.Game.AnimalHunt;
 /// Coins are the shared balance (<see cref="DataCentre.Coins"/>, saved after every payment, before the key
 /// changes); ownership, levels and the shown and equipped gun are keys of the engine's preference store.
 /// A purchase without enough coins shows <see cref="popUp"/>, whose button leads to the free-cash panel.
+/// A gun not owned offers no upgrades: its upgrade buttons stay hidden until it is bought.
 /// </summary>
 public sealed class WeaponSelection : IMenuController
 {
@@ -119,6 +120,7 @@ public sealed class WeaponSelection : IMenuController
                 gunLockedControl?.SetActive(false);
             playButton?.SetActive(true);
             SetBuyButtons(0);
+            OfferUpgrades(1);
         }
         else if (gunWindowInt is >= 1 and <= 3)
         {
@@ -127,6 +129,7 @@ public sealed class WeaponSelection : IMenuController
             gunLockedControl?.SetActive(!owned);
             playButton?.SetActive(owned);
             SetBuyButtons(owned ? 0 : gun);
+            OfferUpgrades(gun);
         }
     }
 
@@ -260,7 +263,7 @@ public sealed class WeaponSelection : IMenuController
 
     private void Upgrade(int gun, bool bullets)
     {
-        if (DataCentre.Coins <= GunPrices.Upgrade)
+        if (!Owned(gun) || DataCentre.Coins <= GunPrices.Upgrade)
             return;
         DataCentre.Coins -= GunPrices.Upgrade;
         DataCentre.Save();
@@ -284,6 +287,17 @@ public sealed class WeaponSelection : IMenuController
         (4, false) => Gun4DamageUpgradeButton,
         _ => null,
     };
+
+    /// <summary>True for gun 1 (owned from the start) and for every gun bought.</summary>
+    private bool Owned(int gun) => gun == 1 || Prefs.GetInt(HuntKeys.GunPurchased(gun)) == 1;
+
+    /// <summary>The shown gun's upgrade buttons: up only while it is owned and its track is below the top level.</summary>
+    private void OfferUpgrades(int gun)
+    {
+        var owned = Owned(gun);
+        UpgradeButton(gun, bullets: true)?.SetActive(owned && Prefs.GetInt(HuntKeys.GunBullet(gun)) < HuntKeys.MaxUpgrade);
+        UpgradeButton(gun, bullets: false)?.SetActive(owned && Prefs.GetInt(HuntKeys.GunDamage(gun)) < HuntKeys.MaxUpgrade);
+    }
 
     private void SetBuyButtons(int shown)
     {

@@ -19,21 +19,29 @@ public sealed class GunShopTests : HuntTest
         return (host, host.World.FindFirst<WeaponSelection>()!);
     }
 
-    public static TheoryData<int, bool, int, bool, int> Upgrades => new()
+    public static TheoryData<int, bool, bool, int, bool, int> Upgrades => new()
     {
-        // gun, magazine track?, coins, allowed, coins after
-        { 1, true, 490, false, 490 },
-        { 1, true, 491, true, 1 },
-        { 3, false, 490, false, 490 },
-        { 4, false, 491, true, 1 },
-        { 2, true, 5000, true, 4510 },
+        // gun, bought?, magazine track?, coins, allowed, coins after
+        { 1, false, true, 490, false, 490 },
+        { 1, false, true, 491, true, 1 }, // gun 1 is owned from the start
+        { 3, true, false, 490, false, 490 },
+        { 4, true, false, 491, true, 1 },
+        { 2, true, true, 5000, true, 4510 },
+        { 2, false, true, 5000, false, 5000 }, // a gun not bought takes no upgrade
+        { 4, false, false, 491, false, 491 },
     };
 
     [Theory]
     [MemberData(nameof(Upgrades))]
-    public void An_upgrade_needs_more_than_its_price(int gun, bool magazine, int coins, bool allowed, int after)
+    public void An_upgrade_needs_the_gun_and_more_than_its_price(int gun, bool bought, bool magazine, int coins, bool allowed, int after)
     {
-        var (_, shop) = OpenShop(coins, gun - 1);
+        if (bought)
+            Prefs.SetInt(HuntKeys.GunPurchased(gun), 1);
+        var (host, shop) = OpenShop(coins, gun - 1);
+        host.Step();
+        var button = (magazine ? "Gun" + gun + "Bullet" : "Gun" + gun + "Damage") + "UpgradeButton";
+        var upgrade = (Engine.Core.SceneObject)typeof(WeaponSelection).GetField(button)!.GetValue(shop)!;
+        Assert.Equal(gun == 1 || bought, upgrade.ActiveInHierarchy);
         var method = "Gun" + gun + (magazine ? "Bullet" : "Damage") + "Upgrade";
         typeof(WeaponSelection).GetMethod(method)!.Invoke(shop, null);
         Assert.Equal(after, DataCentre.Coins);

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Flyway.Engine.Animation;
 using Flyway.Engine.Core;
+using Flyway.Engine.Input;
 using Flyway.Engine.Rendering;
 using Flyway.Game.AnimalHunt;
 using Flyway.Game.Content.Models;
-
 using Flyway.Game.Menus;
+
 
 namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
 /// "AnimalSelection": the stag, the fox, the bear and the wolf stand in a row in the valley; the camera
-/// glides to the one chosen with the arrows. Select goes on to the level choice, Back to the mode's menu.
+/// glides to the one chosen with the arrows (on screen, or the arrow keys and A / D). Select (or Enter or
+/// Space) goes on to the level choice, Back to the mode's menu.
 /// </summary>
 public static class AnimalSelectionScene
 {
@@ -63,9 +65,13 @@ public static class AnimalSelectionScene
         var line = Ui.Label(plate.Owner, "Animal Line", "", Palette.SmallSize, HuntUi.Centre, new Vector2(0, 28), new Vector2(540, 34), Palette.TextDim);
         name.Owner.AddComponent(new AnimalCaption { chooser = chooser, line = line });
 
-        HuntUi.Button(canvas, "Left", "<", new Vector2(0f, 0.5f), new Vector2(80, 0), chooser.Left, width: 100, height: 100);
-        HuntUi.Button(canvas, "Right", ">", new Vector2(1f, 0.5f), new Vector2(-80, 0), chooser.Right, width: 100, height: 100);
-        HuntUi.Button(canvas, "Select", "SELECT", HuntUi.Bottom, new Vector2(0, -52), chooser.next, width: 300, height: 70);
+        var left = HuntUi.Button(canvas, "Left", "<", new Vector2(0f, 0.5f), new Vector2(80, 0), chooser.Left, width: 100, height: 100);
+        var right = HuntUi.Button(canvas, "Right", ">", new Vector2(1f, 0.5f), new Vector2(-80, 0), chooser.Right, width: 100, height: 100);
+        var select = HuntUi.Button(canvas, "Select", "SELECT", HuntUi.Bottom, new Vector2(0, -52), chooser.next, width: 300, height: 70);
+        canvas.AddComponent<ButtonKeys>()
+            .Bind(left, [Key.Left, Key.A], GamepadButton.DpadLeft)
+            .Bind(right, [Key.Right, Key.D], GamepadButton.DpadRight)
+            .Bind(select, [Key.Enter, Key.Space], GamepadButton.FaceDown);
         HuntUi.Button(canvas, "Back", "< Back", HuntUi.BottomLeft, new Vector2(150, -52), chooser.Back, dark: true, width: 220);
     }
 }

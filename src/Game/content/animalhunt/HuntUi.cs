@@ -65,7 +65,7 @@ internal static class HuntUi
     /// <summary>A lock mark covering a button of <paramref name="size"/>: grey veil and a padlock; it takes the pointer so the button under it cannot be pressed.</summary>
     public static SceneObject LockMark(SceneObject button, Vector2 size)
     {
-        var veil = Ui.Image(button, "Lock", Centre, Vector2.Zero, size, Palette.Locked.WithAlpha(0.85f), 0.5f);
+        var veil = Ui.Image(button, "Lock", Centre, Vector2.Zero, size, Palette.Locked.WithAlpha(0.97f), 0.5f);
         veil.DrawOrder = 5;
         Ui.Image(veil.Owner, "Padlock", Centre, Vector2.Zero, new Vector2(size.Y * 0.6f, size.Y * 0.6f), Palette.Text, 0f, Lock());
         return veil.Owner;

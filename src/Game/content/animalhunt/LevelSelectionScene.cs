@@ -10,13 +10,22 @@ namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
 /// "LevelSelection": first the choice of day or night, then that list's 24 level buttons for the chosen
-/// animal, each level after the first under a lock mark until the level before it is completed. A level
-/// button opens the gun shop.
+/// animal, each level after the first under a lock mark until the level before it is completed, each
+/// completed one with a "DONE" badge. A level button opens the gun shop. Day buttons are amber with dark
+/// numbers, night buttons moonlit blue with white ones, both large enough to read across the room.
 /// </summary>
 public static class LevelSelectionScene
 {
     private const int Columns = 6;
     private static readonly Vector2 ButtonSize = new(150, 96);
+
+    /// <summary>The face of a night level button: moonlit blue, light enough to stand off the night box.</summary>
+    public static readonly Rgba NightButton = Rgba.FromHex("#3A5BB0");
+
+    /// <summary>Size of the number on a level button.</summary>
+    public const float NumberSize = 40f;
+
+    private static readonly Vector2 DoneSize = new(96, 24);
 
     public static void Build(World world, Scene scene)
     {
@@ -69,6 +78,7 @@ public static class LevelSelectionScene
         var title = HuntUi.Title(panel, heading, 38);
         title.Owner.AddComponent(new ListCaption { list = heading });
         locks = new SceneObject?[LevelSelection.LockCount];
+        var done = new SceneObject?[AllLevels];
         for (var n = 1; n <= AllLevels; n++)
         {
             var column = (n - 1) % Columns;
@@ -76,7 +86,9 @@ public static class LevelSelectionScene
             var at = new Vector2((column - (Columns - 1) / 2f) * 170f, (row - 1.5f) * 122f);
             var handler = Handler(levels, day, n);
             var button = Ui.Button(box.Owner, (day ? "Day" : "Night") + n, n.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                HuntUi.Centre, at, ButtonSize, handler, dark: !day);
+                HuntUi.Centre, at, ButtonSize, handler);
+            Face(button.Owner, day);
+            done[n - 1] = DoneBadge(button.Owner);
             if (n == 1)
                 continue;
             var mark = HuntUi.LockMark(button.Owner, ButtonSize);
@@ -84,7 +96,35 @@ public static class LevelSelectionScene
             button.Owner.AddComponent(new LockedWhileMarked { mark = mark });
         }
         HuntUi.Button(panel, "Back", "< Back", HuntUi.BottomLeft, new Vector2(150, -40), levels.Back, dark: true, width: 220);
+        if (day)
+            levels.dayDone = done;
+        else
+            levels.nightDone = done;
         return panel;
+    }
+
+    /// <summary>The button's colours and its number: amber and ink by day, moonlit blue and white by night.</summary>
+    private static void Face(SceneObject button, bool day)
+    {
+        button.GetComponent<Image>()!.Color = day ? Palette.Accent : NightButton;
+        var number = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        number.FontSize = NumberSize;
+        number.Bold = true;
+        number.Color = day ? Palette.Ink : Palette.Text;
+        number.Outline = day ? Rgba.Clear : new Rgba(0, 0, 0, 200);
+        number.Place(HuntUi.Centre, new Vector2(0, -8), ButtonSize);
+    }
+
+    /// <summary>A green "DONE" badge along the button's foot, hidden until the level is completed.</summary>
+    private static SceneObject DoneBadge(SceneObject button)
+    {
+        var badge = Ui.Image(button, "Done", HuntUi.Centre, new Vector2(0, ButtonSize.Y * 0.5f - DoneSize.Y * 0.5f - 6f), DoneSize, Palette.Leaf, 0.5f);
+        badge.BlocksPointer = false;
+        var text = Ui.Label(badge.Owner, "Caption", "DONE", Palette.SmallSize - 8f, HuntUi.Centre, Vector2.Zero, DoneSize, Palette.Ink);
+        text.Bold = true;
+        text.Outline = Rgba.Clear;
+        badge.Owner.SetActive(false);
+        return badge.Owner;
     }
 
     private const int AllLevels = HuntKeys.LevelCount;
