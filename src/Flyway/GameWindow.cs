@@ -53,6 +53,7 @@ internal static class GameWindow
                     AdFill.ForceNoFill(world);
                 LookTuning.Apply(prefs);
                 FrameRateOverlay.Install(world);
+                Flyway.Game.Content.LinkNoteOverlay.Install(world);
                 return world;
             }, first);
         }

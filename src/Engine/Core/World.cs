@@ -117,7 +117,8 @@ public sealed partial class World
     /// <list type="number">
     /// <item><see cref="FramePhase.Input"/>: clocks advance by <paramref name="realDelta"/>; the input the host
     /// wrote becomes this frame's input; then the pointer is handed to the user interface (hover, press,
-    /// release, click, drag and wheel handlers of the elements under it run here).</item>
+    /// release, click, drag and wheel handlers of the elements under it run here); web-address openers that
+    /// have ended are looked at.</item>
     /// <item><see cref="FramePhase.Start"/>: start hooks of behaviours enabled since the last frame.</item>
     /// <item><see cref="FramePhase.Update"/>: per-frame steps, in creation order.</item>
     /// <item><see cref="FramePhase.Delayed"/>: delayed calls that are due, then routines whose wait is over.</item>
@@ -136,6 +137,7 @@ public sealed partial class World
         Time.BeginFrame(realDelta);
         Input.Latch();
         Pointer.Process();
+        App.Poll();
         Audio.Advance(Time.UnscaledDeltaTime);
         PhaseCompleted?.Invoke(FramePhase.Input);
 

@@ -54,6 +54,7 @@ public static class FrontEndCanvas
 
         manager.LoadingScreen = LoadingPanelArt.Build(root);
         world.KeepAcrossLoads(root);
+        LinkNoteOverlay.Install(world); // the menus' links say when a page cannot be opened
         return manager;
     }
 
