@@ -12,13 +12,13 @@ namespace Flyway.Game.Tests.FrontEnd;
 /// <summary>The game's own scene list on a headless host, started in "MainMenu", with handles on the kept panels.</summary>
 internal sealed class FrontEndRig
 {
-    private FrontEndRig(Action<SceneList>? adjust, DateTime? now)
+    private FrontEndRig(Action<SceneList>? adjust, DateTime? now, int seed = 12345, double frameTime = 0.05)
     {
         var scenes = GameScenes.Create();
         adjust?.Invoke(scenes);
-        var options = new HeadlessOptions { FrameTime = 0.05 };
+        var options = new HeadlessOptions { FrameTime = frameTime, RandomSeed = seed };
         if (now is { } date)
-            options = new HeadlessOptions { FrameTime = 0.05, StartDate = date };
+            options = new HeadlessOptions { FrameTime = frameTime, RandomSeed = seed, StartDate = date };
         Host = new HeadlessHost(scenes, options);
         Assert.True(Host.Start(SceneNames.MainMenu));
         Host.Step();
@@ -40,6 +40,9 @@ internal sealed class FrontEndRig
 
     /// <summary>Starts the main menu scene, as after the start-up screen.</summary>
     public static FrontEndRig Start(Action<SceneList>? adjust = null, DateTime? now = null) => new(adjust, now);
+
+    /// <summary>Starts the main menu scene with <paramref name="seed"/> for the game's random numbers, stepped at <paramref name="frameTime"/>.</summary>
+    public static FrontEndRig StartSeeded(int seed, double frameTime) => new(null, null, seed, frameTime);
 
     /// <summary>Clicks the active button called <paramref name="name"/> where it is drawn, through the pointer.</summary>
     public void ClickDrawn(string name) => PointerClicks.Click(Host, name);
