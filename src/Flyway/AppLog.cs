@@ -2,39 +2,25 @@ using Flyway.Engine.Services;
 
 namespace Flyway;
 
-/// <summary>Sends the engine log to the console and to "flyway.log" in the data folder (rewritten each run).</summary>
+/// <summary>Sends the engine log, time-stamped and capped (<see cref="LogLine"/>), to the terminal and to "flyway.log" in the data folder (made anew each run).</summary>
 internal sealed class AppLog : IDisposable
 {
     public const string FileName = "flyway.log";
 
     private readonly List<IDisposable> sinks = new();
-    private readonly StreamWriter? file;
+    private readonly LogFile? file;
 
-    private AppLog(string dataFolder)
+    private AppLog(string dataFolder, Func<DateTime> now)
     {
-        sinks.Add(Log.AddSink(e => Console.Error.WriteLine(e.ToString())));
-        try
-        {
-            file = new StreamWriter(Path.Combine(dataFolder, FileName), append: false) { AutoFlush = true };
-            sinks.Add(Log.AddSink(e =>
-            {
-                try
-                {
-                    file.WriteLine(e.ToString());
-                }
-                catch (IOException)
-                {
-                    // A full disk must not stop the game; the console still has the line.
-                }
-            }));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("Flyway: the log file cannot be written in " + dataFolder + ": " + e.Message);
-        }
+        sinks.Add(Log.AddSink(e => Terminal.Error(LogLine.Format(now(), e))));
+        file = LogFile.Create(Path.Combine(dataFolder, FileName), out var problem);
+        if (file is null)
+            Terminal.Error("Flyway: the log file cannot be written in " + dataFolder + ": " + problem);
+        else
+            sinks.Add(Log.AddSink(e => file.Write(LogLine.Format(now(), e))));
     }
 
-    public static AppLog Start(string dataFolder) => new(dataFolder);
+    public static AppLog Start(string dataFolder) => new(dataFolder, () => DateTime.Now);
 
     public void Dispose()
     {

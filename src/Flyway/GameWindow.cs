@@ -16,12 +16,6 @@ internal static class GameWindow
     {
         var scenes = GameScenes.Create();
         var first = options.Scene ?? GameScenes.First;
-        if (!scenes.Contains(first))
-        {
-            Console.Error.WriteLine("Flyway: there is no scene called \"" + first + "\". Scenes: " +
-                                    string.Join(", ", scenes.Entries.Select(e => e.Name)) + ".");
-            return CommandLine.UsageExitCode;
-        }
         DirectHuntStart.Choose(options.Scene); // a ground opened from the command line hunts its first bird
         var prefs = PreferenceStore.Open(DataFolder.ConfigPath);
         var display = new DisplaySync(prefs);

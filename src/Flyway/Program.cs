@@ -1,4 +1,5 @@
 using Flyway.Engine.Core;
+using Flyway.Engine.Raylib;
 using Flyway.Engine.Services;
 using Flyway.Game.Content;
 
@@ -7,6 +8,9 @@ namespace Flyway;
 /// <summary>The game's entry point: options, data folder, log, then the window.</summary>
 internal static class Program
 {
+    /// <summary>The start of what the terminal says when no window can open; the reason follows.</summary>
+    public const string NoDisplayMessage = "Flyway needs a desktop display (X11 or Wayland with XWayland); none could be opened: ";
+
     private static int Main(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -25,6 +29,20 @@ internal static class Program
             return 0;
         }
 
+        // Everything that can be checked without the disk is checked before the data folder is touched.
+        if (!options.Bench && options.Scene is { } scene && !GameScenes.Create().Contains(scene))
+        {
+            Console.Error.WriteLine("Flyway: there is no scene called \"" + scene + "\". Scenes: " +
+                                    string.Join(", ", GameScenes.Create().Entries.Select(e => e.Name)) + ".");
+            return CommandLine.UsageExitCode;
+        }
+        // raylib's window start crashes the process when it cannot open a window: ask first.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(NoDisplayMessage + noDisplay);
+            return 1;
+        }
+
         string dataFolder;
         // The benchmark saves as it goes: never into the player's own folder unless asked to.
         var scratch = options.Bench && options.DataDir is null
@@ -40,6 +58,15 @@ internal static class Program
             return 1;
         }
 
+        // Before the log: a second game must not even empty the first one's log.
+        using var folderLock = SaveFolderLock.TryTake(dataFolder, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine("Flyway: " + SaveFolderLock.HeldMessage + " (" + dataFolder + ").");
+            MessageWindow.Show("Flyway is already running", SaveFolderLock.HeldMessage + ".\nClose the other game first.", options.QuitAfter);
+            return 1;
+        }
+
         if (options.Bench)
         {
             try
@@ -48,12 +75,15 @@ internal static class Program
             }
             finally
             {
+                folderLock?.Dispose();
                 if (scratch is not null)
                     TryDelete(scratch);
             }
         }
 
         using var log = AppLog.Start(dataFolder);
+        if (folderLock is null)
+            Log.Warning("The data folder " + dataFolder + " cannot be locked: another game on it would not be noticed");
         if (!CanWrite(dataFolder))
             Log.Warning("The data folder " + dataFolder + " cannot be written: progress will not be saved this session");
         return GameWindow.Run(options);

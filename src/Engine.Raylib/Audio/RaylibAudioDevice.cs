@@ -65,14 +65,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card, or returns a silent device (with a log line) when there is none. Call once the window is open.</summary>
     public static IAudioDevice Open()
     {
-        InitAudioDevice();
-        if (IsAudioDeviceReady())
+        bool ready;
+        string? reason;
+        using (var probe = QuietAudioProbe.Start())
+        {
+            InitAudioDevice();
+            ready = IsAudioDeviceReady();
+            reason = probe.Held.Count > 0 ? probe.Held[^1] : null;
+        }
+        if (ready)
         {
             SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             Log.Info("Audio: sound device open");
             return new RaylibAudioDevice();
         }
-        Log.Warning("Audio: no sound device could be opened; the game runs silent");
+        Log.Warning("Audio: no sound device could be opened; the game runs silent" + (reason is null ? "" : " (" + reason + ")"));
         return new SilentAudioDevice();
     }
 
