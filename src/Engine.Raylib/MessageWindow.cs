@@ -21,6 +21,15 @@ public static class MessageWindow
     private static readonly Color ButtonHover = new(255, 205, 100, 255);
     private static readonly Color ButtonText = new(30, 26, 20, 255);
 
+    // From raylib's queue of pressed keys, which keeps a key pressed and released within one frame.
+    private static bool ClosingKeyPressed()
+    {
+        var closing = false;
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            closing |= (KeyboardKey)key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Escape or KeyboardKey.Space;
+        return closing;
+    }
+
     public static void Show(string title, string message, double? closeAfter = null)
     {
         RaylibLog.Install();
@@ -42,7 +51,7 @@ public static class MessageWindow
             {
                 if (closeAfter is { } limit && clock.Elapsed.TotalSeconds >= limit)
                     break;
-                if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Escape))
+                if (ClosingKeyPressed())
                     break;
                 var over = CheckCollisionPointRec(GetMousePosition(), ok);
                 if (over && IsMouseButtonReleased(MouseButton.Left))

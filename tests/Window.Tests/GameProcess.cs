@@ -22,15 +22,24 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Path of the game's main assembly, copied next to the tests by the project reference.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Flyway.dll");
 
-    public static GameProcess Start(IEnumerable<string> args, string? display = null, string? dataDir = null)
+    /// <param name="environment">Variables to set for the game (a null value removes one).</param>
+    /// <param name="launcher">A command and its arguments the game is started through (e.g. a virtual screen of its own).</param>
+    public static GameProcess Start(IEnumerable<string> args, string? display = null, string? dataDir = null,
+        IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (launcher is { Count: > 0 })
+        {
+            foreach (var a in launcher.Skip(1))
+                info.ArgumentList.Add(a);
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(GameDll);
         foreach (var a in args)
             info.ArgumentList.Add(a);
@@ -40,6 +49,13 @@ internal sealed class GameProcess : IDisposable
             info.Environment["DISPLAY"] = display;
         if (dataDir is not null)
             info.Environment["FLYWAY_DATA_DIR"] = dataDir;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start"));
     }
 

@@ -37,6 +37,15 @@ internal static class Screen
         return Shot.Load(path);
     }
 
+    /// <summary>Captures the X window <paramref name="window"/> to <paramref name="name"/>.png and loads it.</summary>
+    public static Shot CaptureWindow(string window, string name)
+    {
+        var path = Path.Combine(ShotFolder, name + ".png");
+        var (code, output) = Run("import", "-window", window, path);
+        Assert.True(code == 0, "import failed: " + output);
+        return Shot.Load(path);
+    }
+
     /// <summary>Presses and releases a key on the focused window through the X test extension.</summary>
     public static void Key(string window, string key)
     {
