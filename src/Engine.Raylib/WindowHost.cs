@@ -72,7 +72,7 @@ public sealed class WindowHost
     /// <summary>Clicks the window's polling missed that were reported as taps, since the window opened.</summary>
     public int RecoveredTaps => input?.RecoveredTaps ?? 0;
 
-    /// <summary>True when UI text uses the system's DejaVu Sans rather than raylib's built-in font.</summary>
+    /// <summary>True when UI text uses DejaVu Sans (shipped beside the game, else the system's) rather than raylib's built-in font.</summary>
     public bool HasSystemFont => ui?.HasSystemFont ?? false;
 
     /// <summary>
@@ -104,6 +104,8 @@ public sealed class WindowHost
             Log.Error("The window could not be opened (no display or no OpenGL 3.3)");
             return 1;
         }
+        if (options.Icon is { } icon)
+            PictureFiles.SetAsWindowIcon(icon);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         SetWindowMinSize(320, 180);
         WindowedSize = (GetScreenWidth(), GetScreenHeight());

@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Start as a borderless window covering the monitor.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's icon (the title bar, the task bar); none when null.</summary>
+    public Flyway.Engine.UI.Picture? Icon { get; init; }
+
     /// <summary>Text of the window's title bar.</summary>
     public string Title { get; init; } = "Flyway";
 

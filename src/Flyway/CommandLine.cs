@@ -23,6 +23,7 @@ internal static class CommandLine
                              unless --data-dir is given)
           --bench-frames N   frames timed per screen with --bench (default 480)
           --bench-first-frame  with --bench: only time the start to the first frame
+          --write-icon FILE  write the game's icon as a 256x256 PNG file and exit (packaging)
           -h, --help         show this help and exit
         """;
 
@@ -110,6 +111,16 @@ internal static class CommandLine
                             problem = "Option --scene needs a scene name.";
                         else
                             options = options with { Scene = scene };
+                    }
+                    break;
+                case "--write-icon":
+                    var icon = TakeValue(out problem);
+                    if (icon is not null)
+                    {
+                        if (icon.Trim().Length == 0 || icon.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                            problem = "Option --write-icon needs a file path, not \"" + icon + "\".";
+                        else
+                            options = options with { WriteIcon = icon };
                     }
                     break;
                 case "--quit-after":

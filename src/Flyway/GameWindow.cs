@@ -24,6 +24,7 @@ internal static class GameWindow
             Width = options.Width,
             Height = options.Height,
             ScreenshotFolder = DataFolder.Path,
+            Icon = GameIcon.Draw(64),
             BeforeClose = host => WindowMemory.Remember(host, prefs),
             AfterFrame = (world, frame) =>
             {

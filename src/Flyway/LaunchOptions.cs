@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Write the game's icon to this PNG file and exit (packaging).</summary>
+    public string? WriteIcon { get; init; }
+
     /// <summary>Start in this scene instead of the start-up screen (development and tests).</summary>
     public string? Scene { get; init; }
 

@@ -29,6 +29,13 @@ internal static class Program
             return 0;
         }
 
+        if (options.WriteIcon is { } iconFile)
+        {
+            if (PictureFiles.SavePng(GameIcon.Draw(), iconFile))
+                return 0;
+            Console.Error.WriteLine("Flyway: the icon could not be written to " + iconFile);
+            return 1;
+        }
         // Everything that can be checked without the disk is checked before the data folder is touched.
         if (!options.Bench && options.Scene is { } scene && !GameScenes.Create().Contains(scene))
         {
@@ -36,13 +43,6 @@ internal static class Program
                                     string.Join(", ", GameScenes.Create().Entries.Select(e => e.Name)) + ".");
             return CommandLine.UsageExitCode;
         }
-        // raylib's window start crashes the process when it cannot open a window: ask first.
-        if (DisplayProbe.Problem() is { } noDisplay)
-        {
-            Console.Error.WriteLine(NoDisplayMessage + noDisplay);
-            return 1;
-        }
-
         string dataFolder;
         // The benchmark saves as it goes: never into the player's own folder unless asked to.
         var scratch = options.Bench && options.DataDir is null
@@ -55,6 +55,16 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Flyway: the data folder cannot be used: " + e.Message);
+            return 1;
+        }
+
+        // raylib's window start crashes the process when it cannot open a window: ask first (before the log,
+        // which a run that cannot start must leave as the last run wrote it).
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(NoDisplayMessage + noDisplay);
+            if (scratch is not null)
+                TryDelete(scratch);
             return 1;
         }
 

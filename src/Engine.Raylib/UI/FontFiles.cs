@@ -2,11 +2,18 @@ using System.Diagnostics;
 
 namespace Flyway.Engine.Raylib.UI;
 
-/// <summary>Finds the system's DejaVu Sans font files (we ship no fonts). Asked once, when the window opens.</summary>
+/// <summary>
+/// Finds the interface font, DejaVu Sans: first the copy that ships in "fonts" beside the game, then the
+/// system's. Asked once, when the window opens.
+/// </summary>
 internal static class FontFiles
 {
+    /// <summary>The folder beside the game that holds the shipped fonts and their licence.</summary>
+    public static string Shipped => Path.Combine(AppContext.BaseDirectory, "fonts");
+
     private static readonly string[] Folders =
     [
+        Shipped,
         "/usr/share/fonts/truetype/dejavu",
         "/usr/share/fonts/TTF",
         "/usr/share/fonts/dejavu",

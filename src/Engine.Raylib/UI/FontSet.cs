@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Flyway.Engine.Raylib.UI;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans regular and bold from the system, each rasterised at a small and a large
+/// The UI's fonts: DejaVu Sans regular and bold (shipped beside the game, else the system's), each rasterised at a small and a large
 /// size with mipmaps so text stays clean from captions to titles; raylib's built-in font when the system
 /// has none. Loaded when the window opens, unloaded before it closes.
 /// </summary>
@@ -94,14 +94,17 @@ internal sealed class FontSet : IDisposable
                 var small = LoadSized(path, SmallSize, codepoints);
                 var large = LoadSized(path, LargeSize, codepoints);
                 if (small.Texture.Id != 0 && large.Texture.Id != 0 && small.GlyphCount > 0)
+                {
+                    Log.Info("UI font (" + what + "): " + path);
                     return new Face(small, large, true);
+                }
                 Free(small);
                 Free(large);
                 Log.Warning("The " + what + " UI font " + path + " could not be loaded; using the built-in font");
             }
             else
             {
-                Log.Warning("No DejaVu Sans (" + what + ") on this system; UI text uses the built-in font");
+                Log.Warning("No DejaVu Sans (" + what + ") beside the game or on this system; UI text uses the built-in font");
             }
             var builtIn = GetFontDefault();
             return new Face(builtIn, builtIn, false);

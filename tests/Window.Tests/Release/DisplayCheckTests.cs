@@ -1,7 +1,7 @@
 namespace Flyway.Window.Tests.Release;
 
 /// <summary>
-/// Where no window can open the game says why and exits with 1, before it touches the data folder:
+/// Where no window can open the game says why and exits with 1, leaving the last run's log as it was:
 /// raylib's own window start would crash the process there.
 /// </summary>
 public sealed class DisplayCheckTests : IDisposable
@@ -9,6 +9,14 @@ public sealed class DisplayCheckTests : IDisposable
     private const string Message = "Flyway needs a desktop display (X11 or Wayland with XWayland); none could be opened: ";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "flyway-nodisplay-" + Guid.NewGuid().ToString("N"));
+
+    public DisplayCheckTests()
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(LastLog, "the last run's log\n");
+    }
+
+    private string LastLog => Path.Combine(dataDir, "flyway.log");
 
     public static TheoryData<string, string?, string> Displays => new()
     {
@@ -25,7 +33,7 @@ public sealed class DisplayCheckTests : IDisposable
 
         Assert.True(game.WaitForExit(Limit) == 1, what + ": " + game.Stderr);
         Assert.Contains(Message + reason, game.Stderr);
-        Assert.False(Directory.Exists(dataDir), "the data folder was made before the display was checked");
+        Assert.Equal("the last run's log\n", File.ReadAllText(LastLog));
     }
 
     public static TheoryData<string, string, string?, string> ScreensWithoutOpenGl33 => new()
@@ -46,6 +54,7 @@ public sealed class DisplayCheckTests : IDisposable
         Assert.True(game.WaitForExit(Limit) == 1, what + ": " + game.Stderr);
         Assert.Contains(Message, game.Stderr);
         Assert.Contains(reason, game.Stderr);
+        Assert.Equal("the last run's log\n", File.ReadAllText(LastLog));
     }
 
     public void Dispose()
