@@ -52,6 +52,16 @@ internal static class CommandLine
                 return null;
             }
 
+            // A value that names a file or folder: not blank, no characters a path cannot hold.
+            string? TakePath(string what, out string? error)
+            {
+                var value = TakeValue(out error);
+                if (value is null || (value.Trim().Length > 0 && value.IndexOfAny(Path.GetInvalidPathChars()) < 0))
+                    return value;
+                error = "Option " + arg + " needs a " + what + " path, not \"" + value + "\".";
+                return null;
+            }
+
             string? problem = null;
             switch (arg)
             {
@@ -84,14 +94,8 @@ internal static class CommandLine
                     options = options with { Fullscreen = full };
                     break;
                 case "--data-dir":
-                    var dir = TakeValue(out problem);
-                    if (dir is not null)
-                    {
-                        if (dir.Trim().Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                            problem = "Option --data-dir needs a folder path, not \"" + dir + "\".";
-                        else
-                            options = options with { DataDir = dir };
-                    }
+                    if (TakePath("folder", out problem) is { } dir)
+                        options = options with { DataDir = dir };
                     break;
                 case "--size":
                     var size = TakeValue(out problem);
@@ -114,14 +118,8 @@ internal static class CommandLine
                     }
                     break;
                 case "--write-icon":
-                    var icon = TakeValue(out problem);
-                    if (icon is not null)
-                    {
-                        if (icon.Trim().Length == 0 || icon.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-                            problem = "Option --write-icon needs a file path, not \"" + icon + "\".";
-                        else
-                            options = options with { WriteIcon = icon };
-                    }
+                    if (TakePath("file", out problem) is { } icon)
+                        options = options with { WriteIcon = icon };
                     break;
                 case "--quit-after":
                     var secs = TakeValue(out problem);
