@@ -26,13 +26,24 @@ internal sealed class SceneLoadCollector
     private Scene? seen;
     private int drawnSinceSwitch = -1;
 
-    /// <summary>Starts watching <paramref name="world"/>'s scene switches (once; later calls do nothing).</summary>
-    public void Watch(World world)
+    /// <summary>
+    /// Starts watching <paramref name="world"/>'s scene switches (once; later calls do nothing).
+    /// <paramref name="releaseCards"/> frees the card copies of collected objects at once: when a load has
+    /// destroyed the finished scene before building the next, its meshes and pictures are collected and
+    /// their card copies freed before the build starts, so the two grounds are never held together.
+    /// </summary>
+    public void Watch(World world, Action releaseCards)
     {
         if (watched is not null)
             return;
         watched = world;
         seen = world.ActiveScene;
+        world.SceneReleased += () =>
+        {
+            Collect();
+            releaseCards();
+            TrimNativeHeap();
+        };
         world.PhaseCompleted += phase =>
         {
             if (phase == FramePhase.Scenes)

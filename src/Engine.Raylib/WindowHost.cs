@@ -161,7 +161,11 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         var previousStart = -1.0 / 60.0;
         var loads = new SceneLoadCollector();
-        loads.Watch(world);
+        loads.Watch(world, () =>
+        {
+            scene.ReleaseCollected();
+            canvases.ReleaseCollected();
+        });
         while (!WindowShouldClose() && !world.App.QuitRequested && !stopRequested &&
                (options.MaxFrames is not { } max || FrameCount < max))
         {

@@ -19,13 +19,15 @@ namespace Flyway;
 /// every second. Prints, one line each (the benchmark program reads them):
 /// <code>
 /// bench first-frame ms=…   (process start to the first frame shown)
-/// bench frame NAME n=… median=… p95=… p99=… tris=… draws=… step-median=… ui=… cameras=… cpu=…   (step + draw in ms; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone)
+/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=…   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone)
 /// bench peak-mb=… managed-mb=…   (peak working set; live managed heap at the end)
 /// </code>
 /// </summary>
 internal static class BenchMode
 {
     private const int Warmup = 30;
+
+    private static readonly TimeSpan FirstSecond = TimeSpan.FromSeconds(1);
 
     /// <summary>The level played on each ground (its bird count is the game's largest).</summary>
     public const int Level = 7;
@@ -75,6 +77,8 @@ internal static class BenchMode
         private int stage = -1;
         private int inStage;
         private long triangles;
+        private long mostTriangles;
+        private readonly Stopwatch stageClock = new();
         private long drawCalls;
         private long uiElements;
         private long cameras;
@@ -118,10 +122,15 @@ internal static class BenchMode
                 return;
             inStage++;
             if (inStage == 1)
+            {
                 SwitchOff(world);
+                stageClock.Restart();
+            }
             if (name != SceneNames.MainMenu)
                 Play(world, inStage);
-            if (inStage <= Warmup)
+            // Timing starts after the screen's first second (and at least the warm-up frames): what a first
+            // use costs after that shows in max=.
+            if (inStage <= Warmup || stageClock.Elapsed < FirstSecond)
                 return;
             if (times.Count == 0)
                 (cpuAtStart, mainCpuAtStart) = (ProcessorTime(), ThreadTime.Current());
@@ -130,6 +139,7 @@ internal static class BenchMode
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name} {inStage} {frame.StepSeconds * 1000.0:F3} {frame.DrawSeconds * 1000.0:F3} {GC.CollectionCount(0)} {GC.CollectionCount(2)} uploads={frame.Stats.Uploads} {string.Join(' ', phaseMs)}"));
             triangles += frame.Stats.Triangles;
+            mostTriangles = Math.Max(mostTriangles, frame.Stats.Triangles);
             drawCalls += frame.Stats.DrawCalls;
             uiElements += frame.Stats.UIElements;
             cameras += frame.Stats.Cameras;
@@ -190,7 +200,7 @@ internal static class BenchMode
             inStage = 0;
             times.Clear();
             steps.Clear();
-            triangles = drawCalls = uiElements = cameras = 0;
+            triangles = mostTriangles = drawCalls = uiElements = cameras = 0;
             var name = stages[stage];
             if (HuntingGrounds.All.FirstOrDefault(p => p.SceneName == name) is { } plan)
             {
@@ -207,8 +217,8 @@ internal static class BenchMode
             times.Sort();
             steps.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench frame {name} n={times.Count} median={Pct(times, 0.5):F3} p95={Pct(times, 0.95):F3} p99={Pct(times, 0.99):F3} " +
-                $"tris={triangles / times.Count} draws={drawCalls / times.Count} step-median={Pct(steps, 0.5):F3} " +
+                $"bench frame {name} n={times.Count} median={Pct(times, 0.5):F3} p95={Pct(times, 0.95):F3} p99={Pct(times, 0.99):F3} max={times[^1]:F3} " +
+                $"tris={triangles / times.Count} tris-max={mostTriangles} draws={drawCalls / times.Count} step-median={Pct(steps, 0.5):F3} " +
                 $"ui={uiElements / times.Count} cameras={cameras / times.Count} " +
                 $"cpu={(ProcessorTime() - cpuAtStart).TotalMilliseconds / times.Count:F2} " +
                 $"main-cpu={(ThreadTime.Current() - mainCpuAtStart).TotalMilliseconds / times.Count:F2}"));

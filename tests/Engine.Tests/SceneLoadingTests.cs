@@ -118,6 +118,61 @@ public class SceneLoadingTests
         Assert.Equal(5, hooks.Count(e => e == "keeper:Update"));
     }
 
+    /// <summary>How a load was asked for, and whether the finished scene is gone (and collectable) when the next is built.</summary>
+    public static TheoryData<string, bool> Loads => new()
+    {
+        { "at once", true },
+        { "in the background, releasing first", true },
+        { "in the background", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void A_load_can_let_go_of_the_finished_scene_before_the_next_is_built(string how, bool released)
+    {
+        var seenInBuild = new List<string>();
+        WeakReference? duckRef = null;
+        var releasedEvents = 0;
+        void Pond(World w, Scene _)
+        {
+            var duck = w.CreateObject("duck");
+            duck.Tag = "Duck";
+            duckRef = new WeakReference(duck);
+            // A few solids: what the simulation keeps of removed ones must not hold the scene either.
+            for (var i = 0; i < 4; i++)
+            {
+                var stone = w.CreateObject("stone " + i, duck);
+                stone.Transform.Position = new System.Numerics.Vector3(i * 3f, 0f, 0f);
+                stone.AddComponent(new Flyway.Engine.Physics.BoxCollider { Size = System.Numerics.Vector3.One });
+                if (i % 2 == 1) // and a falling one
+                    stone.AddComponent(new Flyway.Engine.Physics.Rigidbody { Kind = Flyway.Engine.Physics.BodyKind.Dynamic });
+            }
+        }
+        void Forest2(World w, Scene _)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            seenInBuild.Add($"duck found={w.FindWithTag("Duck") is not null} alive={duckRef!.IsAlive} released={releasedEvents}");
+            w.CreateObject("owl").Tag = "Owl";
+        }
+        var host = TestWorld.Start(Pond, ("forest", Forest2));
+        host.World.SceneReleased += () => releasedEvents++;
+        host.Step(10); // the stones are in the simulation, two of them falling
+        _ = how switch
+        {
+            "at once" => host.World.LoadScene("forest"),
+            "in the background, releasing first" => host.World.LoadSceneInBackground("forest", releaseFirst: true) is not null,
+            _ => host.World.LoadSceneInBackground("forest") is not null,
+        };
+        host.Step(3);
+
+        Assert.Equal("forest", host.World.ActiveScene.Name);
+        Assert.Equal([released ? "duck found=False alive=False released=1" : "duck found=True alive=True released=0"], seenInBuild);
+        Assert.Null(host.World.FindWithTag("Duck"));
+        Assert.NotNull(host.World.FindWithTag("Owl"));
+    }
+
     [Fact]
     public void Kept_objects_hear_every_later_scene_load_after_the_new_scene_woke_and_before_it_starts()
     {

@@ -38,6 +38,9 @@ internal sealed unsafe class MeshCache : IDisposable
     /// </summary>
     public void BeginFrame() => entries.BeginFrame();
 
+    /// <summary>Frees at once the card copies of objects already collected (a finished scene's, before the next is built).</summary>
+    public void ReleaseCollected() => entries.SweepNow();
+
     /// <summary>The card's copy of <paramref name="mesh"/>, uploading it when new or changed; false for an empty mesh.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {

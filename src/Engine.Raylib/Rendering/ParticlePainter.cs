@@ -29,6 +29,9 @@ internal sealed class ParticlePainter
     /// <summary>Particles gathered this frame.</summary>
     public int Count => spriteCount;
 
+    /// <summary>Lets go of this frame's systems once it is drawn.</summary>
+    public void Forget() => groups.Clear();
+
     /// <summary>Gathers the live particles of every active system (once a frame, before the cameras).</summary>
     public void Collect(World world, RenderSettings settings, LightRig lights)
     {

@@ -48,6 +48,18 @@ internal sealed class SceneRenderer : IDisposable
             ClearBackground(NoCameraColor);
             return;
         }
+        DrawCameras(world, width, height, stats);
+        stats.Uploads += meshes.TakeUploads();
+        // Nothing of this frame is held until the next: a finished scene's camera or meshes kept here would
+        // keep the whole scene (a camera knows its object, which knows its parents and children) in memory
+        // while the next one is built.
+        items.Clear();
+        cameras.Clear();
+        particles.Forget();
+    }
+
+    private void DrawCameras(World world, int width, int height, RenderStats stats)
+    {
         CollectItems(world);
         var settings = world.ActiveScene.Render;
         shadows.Collect(world);
@@ -63,8 +75,10 @@ internal sealed class SceneRenderer : IDisposable
             End3D();
             stats.Cameras++;
         }
-        stats.Uploads += meshes.TakeUploads();
     }
+
+    /// <summary>Frees at once the card copies of meshes already collected.</summary>
+    public void ReleaseCollected() => meshes.ReleaseCollected();
 
     /// <summary>Frees everything on the graphics card; call before the window closes.</summary>
     public void Dispose()

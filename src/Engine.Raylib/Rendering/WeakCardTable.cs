@@ -51,6 +51,13 @@ internal sealed class WeakCardTable<TKey, TValue>
         Sweep(Frame, idleFrames, release ?? throw new InvalidOperationException("This table is swept by hand."));
     }
 
+    /// <summary>Releases the copies of objects collected so far now, without waiting for the next frame.</summary>
+    public void SweepNow()
+    {
+        collections = GC.CollectionCount(2);
+        Sweep(Frame, idleFrames, release ?? throw new InvalidOperationException("This table is swept by hand."));
+    }
+
     /// <summary>Copies currently held (some may belong to objects already collected, until the next sweep).</summary>
     public int Count => slots.Count;
 

@@ -42,6 +42,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     /// </summary>
     public void BeginFrame() => entries.BeginFrame();
 
+    /// <summary>Frees at once the card copies of objects already collected (a finished scene's, before the next is built).</summary>
+    public void ReleaseCollected() => entries.SweepNow();
+
     /// <summary>
     /// Makes or remakes <paramref name="label"/>'s texture when its look has changed and held still, and
     /// gives the texture, the part of it that holds the label, and where its top left goes on screen; false

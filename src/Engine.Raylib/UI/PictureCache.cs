@@ -25,6 +25,9 @@ internal sealed unsafe class PictureCache : IDisposable
     /// </summary>
     public void BeginFrame() => entries.BeginFrame();
 
+    /// <summary>Frees at once the card copies of objects already collected (a finished scene's, before the next is built).</summary>
+    public void ReleaseCollected() => entries.SweepNow();
+
     /// <summary>The texture of <paramref name="picture"/>, uploaded or refreshed as needed.</summary>
     public Texture2D Get(Picture picture) => Find(picture).Texture;
 

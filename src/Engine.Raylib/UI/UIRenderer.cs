@@ -37,6 +37,13 @@ internal sealed unsafe class UIRenderer : IDisposable
     /// <summary>True when labels use the system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => fonts.IsSystemFont;
 
+    /// <summary>Frees at once the card copies of pictures and labels already collected.</summary>
+    public void ReleaseCollected()
+    {
+        pictures.ReleaseCollected();
+        outlined.ReleaseCollected();
+    }
+
     /// <summary>
     /// Starts a frame: collects what the canvases show, in draw order, and makes the textures of the
     /// outlined labels whose look has changed. Called before the 3D view is drawn, so reading a label's

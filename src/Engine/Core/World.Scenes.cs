@@ -17,7 +17,8 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// Loads a scene by name: it is built and becomes current at the end of this frame. Returns false,
+    /// Loads a scene by name: the current scene's objects (all but those kept across loads) are destroyed,
+    /// then the new scene is built and becomes current, at the end of this frame. Returns false,
     /// logs an error and changes nothing when the scene is not in the list.
     /// </summary>
     public bool LoadScene(string name)
@@ -41,13 +42,22 @@ public sealed partial class World
     /// Loads a scene in the background: it is built at the end of the next frame (the operation then
     /// reports done) and becomes current at the end of the frame after. Null (with an error logged, and
     /// nothing changed) when the scene is not in the list. A later load request replaces a pending one.
+    /// With <paramref name="releaseFirst"/> the current scene's objects (all but those kept across loads)
+    /// are destroyed just before the build, so the two scenes are never in memory together; the frame
+    /// between the build and the switch then has only the kept objects (a loading picture over it).
     /// </summary>
-    public SceneLoadOperation? LoadSceneInBackground(string name) =>
-        Scenes.TryGet(name, out var entry) ? Request(entry, background: true) : NoOperation("\"" + name + "\"");
+    public SceneLoadOperation? LoadSceneInBackground(string name, bool releaseFirst = false) =>
+        Scenes.TryGet(name, out var entry) ? Request(entry, background: true, releaseFirst) : NoOperation("\"" + name + "\"");
 
-    /// <inheritdoc cref="LoadSceneInBackground(string)"/>
-    public SceneLoadOperation? LoadSceneInBackground(int buildIndex) =>
-        Scenes.TryGet(buildIndex, out var entry) ? Request(entry, background: true) : NoOperation("with build index " + buildIndex);
+    /// <inheritdoc cref="LoadSceneInBackground(string, bool)"/>
+    public SceneLoadOperation? LoadSceneInBackground(int buildIndex, bool releaseFirst = false) =>
+        Scenes.TryGet(buildIndex, out var entry) ? Request(entry, background: true, releaseFirst) : NoOperation("with build index " + buildIndex);
+
+    /// <summary>
+    /// Raised when a load has destroyed the finished scene's objects, just before the next scene is built
+    /// (every load at once, and background loads asked to release first): the moment to give memory back.
+    /// </summary>
+    public event Action? SceneReleased;
 
     /// <summary>True while a requested load has not switched yet.</summary>
     public bool IsLoadPending => pendingRequest is not null;
@@ -56,12 +66,12 @@ public sealed partial class World
     public bool IsBuildDue => pendingRequest is { } r && r.Operation.Built is null &&
                               (!r.Background || Time.FrameCount > r.Operation.RequestFrame);
 
-    private SceneLoadOperation? Request(SceneList.Entry entry, bool background)
+    private SceneLoadOperation? Request(SceneList.Entry entry, bool background, bool releaseFirst = true)
     {
         if (pendingRequest?.Operation is { } old)
             old.IsSuperseded = true;
         var op = new SceneLoadOperation(entry.Name) { RequestFrame = Time.FrameCount };
-        pendingRequest = new SceneRequest(entry, op, background);
+        pendingRequest = new SceneRequest(entry, op, background, releaseFirst);
         return op;
     }
 
@@ -85,6 +95,7 @@ public sealed partial class World
         if (!request.Background)
         {
             pendingRequest = null;
+            ReleaseActiveScene();
             var scene = BuildScene(request.Entry);
             op.Built = scene;
             op.IsDone = true;
@@ -95,6 +106,8 @@ public sealed partial class World
         {
             if (Time.FrameCount <= op.RequestFrame)
                 return;
+            if (request.ReleaseFirst)
+                ReleaseActiveScene();
             op.Built = BuildScene(request.Entry);
             op.BuiltFrame = Time.FrameCount;
             op.IsDone = true;
@@ -129,9 +142,16 @@ public sealed partial class World
         return scene;
     }
 
-    private void SwitchTo(Scene next)
+    /// <summary>Destroys the active scene's objects, moving those kept across loads to the persistent scene.</summary>
+    private void ReleaseActiveScene()
     {
-        var old = ActiveScene;
+        LeaveScene(ActiveScene);
+        PhysicsWorld?.RenewIfEmpty();
+        SceneReleased?.Invoke();
+    }
+
+    private void LeaveScene(Scene old)
+    {
         foreach (var root in old.Roots.ToArray())
         {
             if (root.KeptAcrossLoads)
@@ -140,6 +160,12 @@ public sealed partial class World
                 Destroy(root);
         }
         FlushDestroyed();
+    }
+
+    private void SwitchTo(Scene next)
+    {
+        var old = ActiveScene;
+        LeaveScene(old);
         old.IsLive = false;
         ActiveScene = next;
         next.IsLive = true;
@@ -167,5 +193,5 @@ public sealed partial class World
         }
     }
 
-    private sealed record SceneRequest(SceneList.Entry Entry, SceneLoadOperation Operation, bool Background);
+    private sealed record SceneRequest(SceneList.Entry Entry, SceneLoadOperation Operation, bool Background, bool ReleaseFirst);
 }

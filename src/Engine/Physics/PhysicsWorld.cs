@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>A layer mask with every layer set.</summary>
     public const int AllLayers = ~0;
 
-    private readonly JWorld jitter;
+    private JWorld jitter;
     private readonly Core.World world;
     private readonly List<PhysicsBody> bodies = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
@@ -39,7 +39,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         sweepPre = SweepCandidate;
         sweepPost = SweepResult;
         Array.Fill(layerMatrix, uint.MaxValue);
-        jitter = new JWorld();
+        jitter = NewSimulation();
+        StepDuration = world.Time.FixedDeltaTime;
+        world.AddFixedStepSystem(this);
+    }
+
+    private JWorld NewSimulation()
+    {
+        var jitter = new JWorld();
         jitter.Gravity = new Vector3(0f, -9.81f, 0f).ToJ();
         var filter = new PhysicsFilters(this);
         jitter.BroadPhaseFilter = filter;
@@ -56,8 +63,22 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         jitter.DynamicTree.Filter = (a, b) => pairs(a, b) && !(a is RigidBodyShape sa && b is RigidBodyShape sb &&
                                                               sa.RigidBody.MotionType != MotionType.Dynamic &&
                                                               sb.RigidBody.MotionType != MotionType.Dynamic);
-        StepDuration = world.Time.FixedDeltaTime;
-        world.AddFixedStepSystem(this);
+        return jitter;
+    }
+
+    /// <summary>
+    /// When no body is left (a finished scene has gone), starts over with an empty simulation: the old one's
+    /// broad phase keeps stale references to removed shapes in its arrays, and through them the finished
+    /// scene's objects, which would stay in memory while the next scene is built. Layer settings are kept.
+    /// </summary>
+    internal void RenewIfEmpty()
+    {
+        if (disposed || bodies.Count > 0 || triggers.Count > 0)
+            return;
+        jitter.Dispose();
+        shapeOwners.Clear();
+        shapeOwners.TrimExcess();
+        jitter = NewSimulation();
     }
 
     // The simulation's memory is unmanaged: free it when the world is gone even if nobody disposed it.

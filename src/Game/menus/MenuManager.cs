@@ -107,7 +107,8 @@ public sealed class MenuManager : Singleton<MenuManager>
     public void LoadScene(int levelNo) => StartRoutine(LoadAsyncScene(levelNo));
 
     /// <summary>
-    /// The load routine by name: shows the loading panel, asks for the scene in the background and hides the
+    /// The load routine by name: shows the loading panel, asks for the scene in the background (the finished
+    /// scene is let go of before the next is built: the panel hides the one frame between) and hides the
     /// panel once the load reports done (the switch follows within the same frame). An unknown scene (an
     /// error is logged) hides the panel again at once; a load replaced by a later one leaves the panel to it.
     /// Run it on the manager (<see cref="LoadScene(string)"/> does).
@@ -115,14 +116,14 @@ public sealed class MenuManager : Singleton<MenuManager>
     public IEnumerator LoadAsyncScene(string levelName)
     {
         OnSceneLoading();
-        yield return AfterLoad(World.LoadSceneInBackground(levelName), 0f);
+        yield return AfterLoad(World.LoadSceneInBackground(levelName, releaseFirst: true), 0f);
     }
 
     /// <summary>The load routine by build index: as by name, with the panel kept up 1.7 s of real time longer.</summary>
     public IEnumerator LoadAsyncScene(int levelNo)
     {
         OnSceneLoading();
-        yield return AfterLoad(World.LoadSceneInBackground(levelNo), BuildIndexLoadExtraSeconds);
+        yield return AfterLoad(World.LoadSceneInBackground(levelNo, releaseFirst: true), BuildIndexLoadExtraSeconds);
     }
 
     /// <summary>Shows the loading panel.</summary>

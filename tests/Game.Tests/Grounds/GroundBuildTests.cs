@@ -56,7 +56,7 @@ public sealed class GroundBuildTests
         var terrain = g.World.Find(GroundNames.Ground)!.Transform.Find(GroundNames.Terrain)!.Children;
         Assert.Equal(chunks, terrain.Count);
         Assert.InRange(g.Plan.TerrainCells, 96, 128);
-        Assert.Equal(2 * g.Plan.TerrainCells * g.Plan.TerrainCells, terrain.Sum(t => t.Owner.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount));
+        Assert.Equal(2 * g.Plan.TerrainCells * g.Plan.TerrainCells, terrain.Sum(t => t.Owner.GetComponent<Flyway.Engine.Physics.MeshCollider>()!.Mesh!.TriangleCount));
         var props = g.World.Find(GroundNames.Ground)!.Transform.Find(GroundNames.Props)!.Children;
         Assert.InRange(props.Count, chunks, 3 * chunks);
         Assert.True(g.Ground.Props.Count > 10 * props.Count, $"{g.Ground.Props.Count} props in {props.Count} meshes");
@@ -70,29 +70,83 @@ public sealed class GroundBuildTests
     }
 
     [Fact]
-    public void Prop_chunks_near_the_camera_draw_in_full_and_far_ones_simple_without_ground_cover()
+    public void Chunks_near_the_camera_draw_in_full_and_farther_ones_simpler_then_leave_small_plants_out()
     {
         var g = BuiltGround.Start(SceneNames.ForestEnv01);
         var camera = g.World.Find(GroundNames.MainCamera)!.Transform;
-        var props = g.World.Find(GroundNames.Ground)!.Transform.Find(GroundNames.Props)!;
-        var detail = props.Owner.GetComponent<PropDetail>()!;
-        var plants = props.Children.Select(c => c.Owner.GetComponent<MeshRenderer>()!).Where(r => r.Owner.Name.StartsWith("Plants", StringComparison.Ordinal)).ToList();
+        var root = g.World.Find(GroundNames.Ground)!.Transform;
+        MeshRenderer? Chunk(string parent, string name) => root.Find(parent)!.Find(name)?.Owner.GetComponent<MeshRenderer>();
+        // A chunk inside the hunting area with trees, plants and grass, and its first square of grass.
+        var (cx, cz) = Enumerable.Range(0, g.Plan.Chunks * g.Plan.Chunks).Select(k => (k % g.Plan.Chunks, k / g.Plan.Chunks))
+            .First(c => c.Item1 >= 3 && c.Item2 >= 3 && Chunk(GroundNames.Props, $"Trees {c.Item1},{c.Item2}") is not null &&
+                        Chunk(GroundNames.Props, $"Plants {c.Item1},{c.Item2}") is not null &&
+                        Chunk(GroundNames.GroundCover, $"Cover {c.Item1 * 2},{c.Item2 * 2}") is not null);
+        var terrain = Chunk(GroundNames.Terrain, $"Terrain {cx},{cz}")!;
+        var trees = Chunk(GroundNames.Props, $"Trees {cx},{cz}")!;
+        var plants = Chunk(GroundNames.Props, $"Plants {cx},{cz}")!;
+        var cover = Chunk(GroundNames.GroundCover, $"Cover {cx * 2},{cz * 2}")!;
+        var solid = terrain.Owner.GetComponent<Flyway.Engine.Physics.MeshCollider>()!.Mesh!;
+        var side = g.Plan.TerrainSize / g.Plan.Chunks;
+        var corner = new Vector2(-g.Plan.TerrainSize / 2f + cx * side, -g.Plan.TerrainSize / 2f + cz * side);
+        var inside = new Vector3(corner.X + 5f, 3f, corner.Y + 5f);
 
-        camera.Position = new Vector3(0f, 3f, 0f);
+        camera.Position = inside;
         g.Host.Step();
-        var nearChunk = plants.Single(r => r.Owner.Name == $"Plants {g.Plan.Chunks / 2},{g.Plan.Chunks / 2}");
-        var fullNear = nearChunk.Mesh!.TriangleCount;
-        Assert.InRange(detail.FullChunks, 4, 3 * 16);
-        var fullCount = detail.FullChunks;
+        var near = (Terrain: terrain.Mesh!.TriangleCount, Trees: trees.Mesh!.TriangleCount, Plants: plants.Mesh!.TriangleCount, Cover: cover.Mesh!.TriangleCount);
+        Assert.Equal(solid.TriangleCount, near.Terrain);
+        Assert.True(near.Trees > 0 && near.Plants > 0 && near.Cover > 0);
+        Assert.Equal(0f, cover.Transform.LocalPosition.Y);
 
-        camera.Position = new Vector3(-110f, 3f, -110f);
-        g.Host.Step();
-        Assert.True(nearChunk.Mesh!.TriangleCount < fullNear / 2, "the far chunk drops its grass and ferns");
-        Assert.True(detail.FullChunks < fullCount);
+        // Each row: how far from the chunks the camera stands (going away), then what they draw there.
+        var rows = new (float Distance, bool CoarseTerrain, bool SimpleTrees, bool FarTrees, bool Plants, bool Cover)[]
+        {
+            (36f, false, true, false, true, false), // the grass and ferns are gone, the trees simple
+            (47f, true, true, true, true, false),   // coarse terrain, far trees, the plants still there
+            (60f, true, true, true, false, false),  // no plants
+        };
+        foreach (var row in rows)
+        {
+            camera.Position = new Vector3(corner.X - row.Distance, 3f, corner.Y + 5f);
+            g.Host.Step();
+            var what = $"from {row.Distance} m";
+            Assert.True(row.CoarseTerrain == terrain.Mesh!.TriangleCount < near.Terrain, what + ": terrain");
+            Assert.True(row.SimpleTrees == trees.Mesh!.TriangleCount < near.Trees, what + ": trees");
+            Assert.True(!row.FarTrees || trees.Mesh!.TriangleCount < near.Trees / 4, what + ": far trees are the simplest");
+            Assert.True(row.Plants == plants.Mesh!.TriangleCount > 0, what + ": plants");
+            Assert.True(row.Cover == cover.Mesh!.TriangleCount > 0, what + ": grass and ferns");
+        }
+        // The coarse terrain still covers the chunk: its box is the full one's, give or take the skirt.
+        Assert.InRange(terrain.Mesh!.Bounds.Size.X, solid.Bounds.Size.X - 0.01f, solid.Bounds.Size.X + 0.01f);
 
-        camera.Position = new Vector3(0f, 3f, 0f);
+        camera.Position = inside;
         g.Host.Step();
-        Assert.Equal(fullNear, nearChunk.Mesh!.TriangleCount);
+        Assert.Equal(near, (terrain.Mesh!.TriangleCount, trees.Mesh!.TriangleCount, plants.Mesh!.TriangleCount, cover.Mesh!.TriangleCount));
+        Assert.Equal(0f, plants.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Small_plants_sink_into_the_ground_as_they_near_the_distance_where_they_are_left_out()
+    {
+        var g = BuiltGround.Start(SceneNames.ForestEnv01);
+        var camera = g.World.Find(GroundNames.MainCamera)!.Transform;
+        var root = g.World.Find(GroundNames.Ground)!.Transform;
+        var mid = g.Plan.Chunks / 2;
+        var plants = root.Find(GroundNames.Props)!.Find($"Plants {mid},{mid}")!;
+        var cover = root.Find(GroundNames.GroundCover)!.Find($"Cover {mid * 2},{mid * 2}")!;
+        var depths = new List<(float Plants, float Cover)>();
+        // Walking away along x from the chunks' corner at the centre: the distance to them grows by 1 m a step.
+        for (var d = 0f; d <= 60f; d += 1f)
+        {
+            camera.Position = new Vector3(-d, 3f, 1f);
+            g.Host.Step();
+            depths.Add((-plants.LocalPosition.Y, -cover.LocalPosition.Y));
+        }
+        Assert.All(depths.Take(20), p => Assert.Equal(0f, p.Cover));
+        Assert.Equal(0f, depths[38].Plants);
+        Assert.InRange(depths[25].Cover, 0.1f, PropScatter.CoverSink - 0.1f);
+        Assert.InRange(depths[45].Plants, 0.1f, PropScatter.PlantSink - 0.1f);
+        for (var i = 1; i < depths.Count; i++)
+            Assert.True(depths[i].Plants >= depths[i - 1].Plants && depths[i].Cover >= depths[i - 1].Cover, "sinks steadily, at " + i + " m");
     }
 
     private static (long Triangles, long Hash, int Objects) Fingerprint(BuiltGround g)

@@ -19,6 +19,9 @@ public static class GroundBuilder
     /// <summary>Height of the eye above a start point.</summary>
     public const float EyeHeight = 1.75f;
 
+    /// <summary>Metres from a terrain chunk's edge beyond which it is drawn with cells twice as large.</summary>
+    public const float CoarseTerrainBeyond = 40f;
+
     public static void Build(World world, Scene scene, GroundPlan plan) => Build(world, scene, plan, withHunt: true);
 
     /// <summary>
@@ -45,7 +48,7 @@ public static class GroundBuilder
         PropScatter.Place(build);
         ground.Props = build.Props;
         var props = world.CreateObject(GroundNames.Props, root);
-        PropScatter.Build(build, props);
+        PropScatter.Build(build, props, world.CreateObject(GroundNames.GroundCover, root));
 
         GroundMarkers.Build(build, ground);
         ground.Music = GroundMusic.Add(build);
@@ -62,12 +65,18 @@ public static class GroundBuilder
         var plan = build.Plan;
         var terrain = build.World.CreateObject(GroundNames.Terrain, build.Root);
         var mesher = new TerrainMesher(plan);
+        // Far off, a chunk draws its coarse mesh; the full one is what the physics and the near view use.
+        var detail = terrain.AddComponent(new PropDetail { NearDistance = CoarseTerrainBeyond });
+        var size = plan.TerrainSize / plan.Chunks;
         for (var cz = 0; cz < plan.Chunks; cz++)
         {
             for (var cx = 0; cx < plan.Chunks; cx++)
             {
-                var chunk = build.AddMesh(terrain, "Terrain " + cx + "," + cz, mesher.Chunk(cx, cz));
-                build.MeshSolids.Add((chunk, chunk.GetComponent<MeshRenderer>()!.Mesh!));
+                var mesh = mesher.Chunk(cx, cz);
+                var chunk = build.AddMesh(terrain, "Terrain " + cx + "," + cz, mesh);
+                build.MeshSolids.Add((chunk, mesh));
+                var min = new Vector2(-plan.TerrainSize / 2f + cx * size, -plan.TerrainSize / 2f + cz * size);
+                detail.Add(chunk.GetComponent<MeshRenderer>()!, mesh, mesher.Coarse(cx, cz), min, min + new Vector2(size));
             }
         }
     }

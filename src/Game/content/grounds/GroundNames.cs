@@ -28,6 +28,9 @@ public static class GroundNames
 
     public const string Props = "Props";
 
+    /// <summary>The grass and ferns, in squares of half a chunk's side, drawn only near the camera.</summary>
+    public const string GroundCover = "Ground Cover";
+
     public const string Stand = "Hunting Stand";
 
     public const string LadderVolume = "Ladder Volume";

@@ -5,26 +5,46 @@ using Flyway.Engine.Rendering;
 namespace Flyway.Game.Content.Grounds;
 
 /// <summary>
-/// Chooses, for every prop chunk of a ground, between its full mesh and its simple one (simpler shapes,
-/// no grass or ferns) by how far the main camera is from the chunk: full within <see cref="NearDistance"/>
-/// metres of the chunk's edge, simple beyond (with a few metres of hysteresis so a chunk does not flicker
-/// at the threshold). The main camera is the enabled camera drawn first. Runs in the late per-frame step,
-/// after cameras have moved, so the frame draws what its camera sees.
+/// Chooses, for every chunk of a ground (props or terrain), between its full mesh, its simple one and
+/// optionally a far one by how far the main camera is from the chunk: full within <see cref="NearDistance"/>
+/// metres of the chunk's edge, simple up to <see cref="FarDistance"/>, far beyond (with a few metres of
+/// hysteresis so a chunk does not flicker at a threshold). With <see cref="SinkDepth"/> set, a chunk sinks
+/// into the ground over the last <see cref="SinkBand"/> metres before the far distance, so small plants go
+/// under the grass and the fog instead of vanishing at once. The main camera is the enabled camera drawn
+/// first. Runs in the late per-frame step, after cameras have moved, so the frame draws what its camera sees.
 /// </summary>
 public sealed class PropDetail : Behaviour
 {
+    private const float Hysteresis = 4f;
+
     private readonly List<Chunk> chunks = new();
     private Camera? camera;
 
     /// <summary>Distance from a chunk's edge within which it is drawn in full.</summary>
     public float NearDistance = 24f;
 
+    /// <summary>Distance from a chunk's edge beyond which its far mesh is drawn (for chunks that have one).</summary>
+    public float FarDistance = float.PositiveInfinity;
+
+    /// <summary>How deep a chunk has sunk by <see cref="FarDistance"/> (0: it does not sink).</summary>
+    public float SinkDepth;
+
+    /// <summary>The distance over which a chunk sinks, ending at <see cref="FarDistance"/>.</summary>
+    public float SinkBand = 15f;
+
     /// <summary>Chunks that draw their full mesh this frame.</summary>
     public int FullChunks { get; private set; }
 
+    /// <summary>Chunks that draw their far mesh this frame.</summary>
+    public int FarChunks { get; private set; }
+
     /// <summary>Adds a chunk: its renderer, its two meshes and its ground rectangle (x, z).</summary>
     public void Add(MeshRenderer renderer, Mesh full, Mesh simple, Vector2 min, Vector2 max) =>
-        chunks.Add(new Chunk(renderer, full, simple, min, max));
+        Add(renderer, full, simple, simple, min, max);
+
+    /// <summary>Adds a chunk with a far mesh as well.</summary>
+    public void Add(MeshRenderer renderer, Mesh full, Mesh simple, Mesh far, Vector2 min, Vector2 max) =>
+        chunks.Add(new Chunk(renderer, full, simple, far, min, max));
 
     protected override void LateUpdate()
     {
@@ -34,16 +54,29 @@ public sealed class PropDetail : Behaviour
             return;
         var eye = camera.Transform.Position;
         var at = new Vector2(eye.X, eye.Z);
-        var full = 0;
+        var (full, far) = (0, 0);
         foreach (var c in chunks)
         {
             var d = Vector2.Distance(at, Vector2.Clamp(at, c.Min, c.Max));
-            var near = ReferenceEquals(c.Renderer.Mesh, c.Full) ? d < NearDistance + 4f : d < NearDistance;
-            c.Renderer.Mesh = near ? c.Full : c.Simple;
+            var mesh = c.Renderer.Mesh;
+            var near = ReferenceEquals(mesh, c.Full) ? d < NearDistance + Hysteresis : d < NearDistance;
+            var beyond = !near && (ReferenceEquals(mesh, c.Far) && !ReferenceEquals(c.Far, c.Simple) ? d > FarDistance - Hysteresis : d > FarDistance);
+            c.Renderer.Mesh = near ? c.Full : beyond ? c.Far : c.Simple;
+            if (SinkDepth > 0f)
+                Sink(c.Renderer.Transform, SinkDepth * Math.Clamp((d - (FarDistance - SinkBand)) / SinkBand, 0f, 1f));
             if (near)
                 full++;
+            else if (beyond)
+                far++;
         }
-        FullChunks = full;
+        (FullChunks, FarChunks) = (full, far);
+    }
+
+    private static void Sink(Transform t, float depth)
+    {
+        var y = -depth;
+        if (t.LocalPosition.Y != y)
+            t.LocalPosition = t.LocalPosition with { Y = y };
     }
 
     private Camera? MainCamera()
@@ -57,5 +90,5 @@ public sealed class PropDetail : Behaviour
         return best;
     }
 
-    private sealed record Chunk(MeshRenderer Renderer, Mesh Full, Mesh Simple, Vector2 Min, Vector2 Max);
+    private sealed record Chunk(MeshRenderer Renderer, Mesh Full, Mesh Simple, Mesh Far, Vector2 Min, Vector2 Max);
 }

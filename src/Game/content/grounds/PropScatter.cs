@@ -52,46 +52,97 @@ internal static class PropScatter
         }
     }
 
+    /// <summary>Metres from a chunk's edge beyond which its trees and rocks take their far forms.</summary>
+    public const float FarDistance = 45f;
+
+    /// <summary>Metres from a chunk's edge beyond which its plants are left out; they sink over the last 10 m before it.</summary>
+    public const float PlantsWithin = 50f;
+
+    /// <summary>How deep a plant chunk has sunk into the ground when it is left out (the tallest plants stand about this high).</summary>
+    public const float PlantSink = 1.6f;
+
+    /// <summary>Metres from a ground-cover square's edge within which its grass and ferns are drawn.</summary>
+    public const float CoverDistance = 30f;
+
+    /// <summary>How deep a ground-cover square has sunk when it is left out (a tuft stands about this high).</summary>
+    public const float CoverSink = 0.7f;
+
     /// <summary>
-    /// Builds the merged chunk meshes under <paramref name="parent"/>, each in a full and a simple version
-    /// switched by a <see cref="PropDetail"/> on the parent, and records the rock chunks (full version) as solids.
+    /// Builds the merged chunk meshes under <paramref name="parent"/>, each in a full, a simple and a far
+    /// version (the far plants: none) switched by two <see cref="PropDetail"/>s on the parent (the first for
+    /// the plants, which sink into the ground before they are left out), and records the rock chunks (full
+    /// version) as solids. The grass and ferns go under <paramref name="cover"/> in squares of half a
+    /// chunk's side, drawn within <see cref="CoverDistance"/> and sinking out of sight before it.
     /// </summary>
-    public static void Build(GroundBuild build, SceneObject parent)
+    public static void Build(GroundBuild build, SceneObject parent, SceneObject cover)
     {
         var plan = build.Plan;
         var chunks = plan.Chunks;
         // Each prop's chunk, material and shapes, found once; the shapes' vertices are counted first, so each
         // chunk's builders are made at their final size and hand their arrays over.
-        var props = new (int X, int Z, int Material, MeshBuilder Full, MeshBuilder? Simple)[build.Props.Count];
-        var fullVertices = new int[chunks, chunks, 3];
-        var simpleVertices = new int[chunks, chunks, 3];
+        var props = new (int X, int Z, int Material, MeshBuilder?[] Shapes)[build.Props.Count];
+        var vertices = new int[chunks, chunks, 3, Levels];
+        var cells = chunks * 2;
+        var coverVertices = new int[cells, cells];
+        var coverShapes = new MeshBuilder?[props.Length];
         for (var i = 0; i < props.Length; i++)
         {
             var p = build.Props[i];
             var (cx, cz) = ChunkOf(plan, p.Position);
-            var m = (int)PropShapes.MaterialOf(p.Kind);
+            var material = PropShapes.MaterialOf(p.Kind);
             var variant = (int)(Noise.Hash(i, 13, plan.Seed) * PropShapes.Variants);
-            var shape = PropShapes.Get(p.Kind, variant, p.Simple);
-            var far = PropShapes.IsGroundCover(p.Kind) ? null : PropShapes.Get(p.Kind, variant, simple: true);
-            props[i] = (cx, cz, m, shape, far);
-            fullVertices[cx, cz, m] += shape.VertexCount;
-            simpleVertices[cx, cz, m] += far?.VertexCount ?? 0;
+            if (PropShapes.IsGroundCover(p.Kind))
+            {
+                var (gx, gz) = CellOf(plan, p.Position, cells);
+                coverShapes[i] = PropShapes.Get(p.Kind, variant, p.Simple);
+                coverVertices[gx, gz] += coverShapes[i]!.VertexCount;
+                props[i] = (gx, gz, -1, []);
+                continue;
+            }
+            MeshBuilder?[] shapes =
+            [
+                PropShapes.Get(p.Kind, variant, p.Simple),
+                PropShapes.IsGroundCover(p.Kind) ? null : PropShapes.Get(p.Kind, variant, simple: true),
+                material == PropMaterial.Plants ? null : PropShapes.GetFar(p.Kind, variant),
+            ];
+            props[i] = (cx, cz, (int)material, shapes);
+            for (var level = 0; level < Levels; level++)
+                vertices[cx, cz, (int)material, level] += shapes[level]?.VertexCount ?? 0;
         }
-        var full = new MeshBuilder?[chunks, chunks, 3];
-        var simple = new MeshBuilder?[chunks, chunks, 3];
+        var merged = new MeshBuilder?[chunks, chunks, 3, Levels];
+        var coverMerged = new MeshBuilder?[cells, cells];
         for (var i = 0; i < props.Length; i++)
         {
             var p = build.Props[i];
-            var (cx, cz, m, shape, far) = props[i];
+            var (cx, cz, m, shapes) = props[i];
             var transform = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationX(p.Tilt.X * MathUtil.Deg2Rad) *
                             Matrix4x4.CreateRotationZ(p.Tilt.Y * MathUtil.Deg2Rad) *
                             Matrix4x4.CreateRotationY(p.Yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
-            (full[cx, cz, m] ??= new MeshBuilder(fullVertices[cx, cz, m])).Append(shape, transform);
-            if (far is not null)
-                (simple[cx, cz, m] ??= new MeshBuilder(simpleVertices[cx, cz, m])).Append(far, transform);
+            if (coverShapes[i] is { } tuft)
+                (coverMerged[cx, cz] ??= new MeshBuilder(coverVertices[cx, cz])).Append(tuft, transform);
+            for (var level = 0; level < shapes.Length; level++)
+            {
+                if (shapes[level] is { } shape)
+                    (merged[cx, cz, m, level] ??= new MeshBuilder(vertices[cx, cz, m, level])).Append(shape, transform);
+            }
         }
-        var detail = parent.AddComponent<PropDetail>();
+        var plants = parent.AddComponent(new PropDetail { FarDistance = PlantsWithin, SinkDepth = PlantSink, SinkBand = 10f });
+        var solids = parent.AddComponent(new PropDetail { FarDistance = FarDistance });
         var size = plan.TerrainSize / chunks;
+        var tufts = cover.AddComponent(new PropDetail { NearDistance = CoverDistance, FarDistance = CoverDistance, SinkDepth = CoverSink, SinkBand = 10f });
+        for (var gz = 0; gz < cells; gz++)
+        {
+            for (var gx = 0; gx < cells; gx++)
+            {
+                if (coverMerged[gx, gz] is not { } b)
+                    continue;
+                var name = "Cover " + gx + "," + gz;
+                var mesh = b.Build(plan.SceneName + " " + name.ToLowerInvariant());
+                var obj = build.AddMesh(cover, name, mesh);
+                var min = new Vector2(-plan.TerrainSize / 2f + gx * size / 2f, -plan.TerrainSize / 2f + gz * size / 2f);
+                tufts.Add(obj.GetComponent<MeshRenderer>()!, mesh, Empty, Empty, min, min + new Vector2(size / 2f));
+            }
+        }
         for (var cz = 0; cz < chunks; cz++)
         {
             for (var cx = 0; cx < chunks; cx++)
@@ -99,14 +150,16 @@ internal static class PropScatter
                 var min = new Vector2(-plan.TerrainSize / 2f + cx * size, -plan.TerrainSize / 2f + cz * size);
                 for (var m = 0; m < 3; m++)
                 {
-                    if (full[cx, cz, m] is not { } b)
+                    if (merged[cx, cz, m, 0] is not { } b)
                         continue;
                     var material = (PropMaterial)m;
                     var name = material + " " + cx + "," + cz;
-                    var mesh = b.Build(plan.SceneName + " " + name.ToLowerInvariant());
-                    var far = simple[cx, cz, m]?.Build(plan.SceneName + " " + name.ToLowerInvariant() + " simple") ?? Empty;
+                    var meshName = plan.SceneName + " " + name.ToLowerInvariant();
+                    var mesh = b.Build(meshName);
+                    var simple = merged[cx, cz, m, 1]?.Build(meshName + " simple") ?? Empty;
+                    var far = material == PropMaterial.Plants ? Empty : merged[cx, cz, m, 2]?.Build(meshName + " far") ?? Empty;
                     var obj = build.AddMesh(parent, name, mesh, TagOf(material));
-                    detail.Add(obj.GetComponent<MeshRenderer>()!, mesh, far, min, min + new Vector2(size));
+                    (material == PropMaterial.Plants ? plants : solids).Add(obj.GetComponent<MeshRenderer>()!, mesh, simple, far, min, min + new Vector2(size));
                     if (material == PropMaterial.Rocks)
                         build.MeshSolids.Add((obj, mesh));
                 }
@@ -114,13 +167,19 @@ internal static class PropScatter
         }
     }
 
+    /// <summary>A chunk's levels of detail: full, simple, far.</summary>
+    private const int Levels = 3;
+
     /// <summary>The chunk (column, row) a world point lies in, clamped to the terrain.</summary>
-    public static (int X, int Z) ChunkOf(GroundPlan plan, Vector3 p)
+    public static (int X, int Z) ChunkOf(GroundPlan plan, Vector3 p) => CellOf(plan, p, plan.Chunks);
+
+    /// <summary>The square (column, row) a world point lies in on a grid of <paramref name="cells"/> a side, clamped to the terrain.</summary>
+    private static (int X, int Z) CellOf(GroundPlan plan, Vector3 p, int cells)
     {
-        var size = plan.TerrainSize / plan.Chunks;
+        var size = plan.TerrainSize / cells;
         var cx = (int)MathF.Floor((p.X + plan.TerrainSize / 2f) / size);
         var cz = (int)MathF.Floor((p.Z + plan.TerrainSize / 2f) / size);
-        return (Math.Clamp(cx, 0, plan.Chunks - 1), Math.Clamp(cz, 0, plan.Chunks - 1));
+        return (Math.Clamp(cx, 0, cells - 1), Math.Clamp(cz, 0, cells - 1));
     }
 
     public static string TagOf(PropMaterial material) => material switch
