@@ -6,6 +6,7 @@ using Flyway.Engine.Services;
 using Flyway.Game.Content;
 using Flyway.Game.Content.Grounds;
 using Flyway.Game.Level;
+using Flyway.Game.Level.Birds;
 using Flyway.Game.Player;
 using Flyway.Game.Services;
 using Flyway.Game.State;
@@ -19,13 +20,29 @@ namespace Flyway;
 /// every second. Prints, one line each (the benchmark program reads them):
 /// <code>
 /// bench first-frame ms=…   (process start to the first frame shown)
-/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=…   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone)
+/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=…   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left: the hunt's birds and those still alive at the end; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone)
 /// bench peak-mb=… managed-mb=…   (peak working set; live managed heap at the end)
 /// </code>
 /// </summary>
 internal static class BenchMode
 {
     private const int Warmup = 30;
+
+    /// <summary>Frames between two scripted shots, and the frames the view stays on the bird for one.</summary>
+    private const int ShotEvery = 30;
+
+    private const int AimFrames = 8;
+
+    /// <summary>What a scripted hit takes off a bird: a kill, or for a wary walker the hit that makes it flee.</summary>
+    private const float ScriptedDamage = 100f;
+
+    /// <summary>The ground hunted with a flying bird (the others with the first, walking one), on a level short enough to finish.</summary>
+    public const string FlyingBirdGround = SceneNames.ForestEnv02;
+
+    /// <summary>The flying bird (the owl) and its level.</summary>
+    public const int FlyingBird = 6;
+
+    public const int FlyingBirdLevel = 1;
 
     private static readonly TimeSpan FirstSecond = TimeSpan.FromSeconds(1);
 
@@ -74,7 +91,10 @@ internal static class BenchMode
             ? new StreamWriter(path) { AutoFlush = true }
             : null;
         private readonly List<double> steps = new(frames);
+        private readonly string? shots = Environment.GetEnvironmentVariable("FLYWAY_BENCH_SHOTS") is { Length: > 0 } dir ? dir : null;
         private int stage = -1;
+        private float turn;
+        private SceneObject? target;
         private int inStage;
         private long triangles;
         private long mostTriangles;
@@ -143,9 +163,12 @@ internal static class BenchMode
             drawCalls += frame.Stats.DrawCalls;
             uiElements += frame.Stats.UIElements;
             cameras += frame.Stats.Cameras;
+            // FLYWAY_BENCH_SHOTS=DIR: a screenshot of each screen half-way through and at its last measured frame.
+            if (shots is not null && (times.Count == frames / 2 || times.Count == frames - 1))
+                frame.Host.RequestScreenshot(Path.Combine(shots, name + "-" + times.Count + ".png"));
             if (times.Count < frames)
                 return;
-            Print(name);
+            Print(name, world);
             if (stage + 1 < stages.Count)
                 Next(world);
             else
@@ -175,23 +198,69 @@ internal static class BenchMode
             }
         }
 
-        /// <summary>The scripted player: a full turn over the measured frames, a short burst of fire every second.</summary>
+        /// <summary>
+        /// The scripted player: a full turn over the measured frames (every direction of the ground is seen);
+        /// every <see cref="ShotEvery"/> frames the view swings onto the nearest live bird for a few frames and
+        /// one shot is fired at it, so birds are hit, fall and die, effects play and a level can end.
+        /// </summary>
         private void Play(World world, int n)
         {
-            if (world.FindFirst<playerrotate>() is { } body)
+            var body = world.FindFirst<playerrotate>();
+            var look = world.FindFirst<camerarotate>();
+            var hud = world.FindFirst<HUDMenuController>();
+            if (body is null || look is null)
+                return;
+            turn += 360f / frames;
+            var phase = n % ShotEvery;
+            if (phase == 0)
+                target = NearestBird(world, look.Transform.Position);
+            if (target is { } bird && SceneObject.Exists(bird) && phase < AimFrames)
             {
-                var yaw = MathUtil.ToEulerDegrees(body.Transform.LocalRotation).Y + 360f / frames;
+                var to = AimPoint(bird) - look.Transform.Position;
+                var yaw = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
                 body.Transform.LocalRotation = MathUtil.FromEulerDegrees(new System.Numerics.Vector3(0f, yaw, 0f));
+                look.rotationY = MathF.Atan2(to.Y, new System.Numerics.Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg;
+                if (phase == 2)
+                    hud?.FirePressed();
+                else if (phase == 4)
+                {
+                    hud?.FireReleased();
+                    // The hit itself is scripted: the pistol's spread misses a bird 25 m off more often than not.
+                    bird.GetComponent<DamageManager>()?.Damage(ScriptedDamage);
+                }
             }
-            if (world.FindFirst<HUDMenuController>() is { } hud)
+            else
             {
-                if (n % 60 == 0)
-                    hud.FirePressed();
-                else if (n % 60 == 8)
-                    hud.FireReleased();
+                body.Transform.LocalRotation = MathUtil.FromEulerDegrees(new System.Numerics.Vector3(0f, turn, 0f));
+                look.rotationY = 0f;
             }
             if (world.FindFirst<GameMaster>() is { } level)
                 level.currentGameTime = MathF.Max(level.currentGameTime, 30f);
+        }
+
+        /// <summary>The nearest live bird, or null.</summary>
+        private static SceneObject? NearestBird(World world, System.Numerics.Vector3 eye)
+        {
+            SceneObject? best = null;
+            var bestDistance = float.MaxValue;
+            foreach (var bird in world.FindAllWithTag(GameMaster.AnimalTag))
+            {
+                var d = System.Numerics.Vector3.DistanceSquared(AimPoint(bird), eye);
+                if (d < bestDistance)
+                    (best, bestDistance) = (bird, d);
+            }
+            return best;
+        }
+
+        /// <summary>The middle of a bird's body: its first solid collider's box.</summary>
+        private static System.Numerics.Vector3 AimPoint(SceneObject bird)
+        {
+            foreach (var c in bird.GetComponentsInChildren<Flyway.Engine.Physics.Collider>())
+            {
+                if (!c.IsTrigger)
+                    return c.Bounds.Center;
+            }
+            return bird.Transform.Position;
         }
 
         private void Next(World world)
@@ -201,19 +270,26 @@ internal static class BenchMode
             times.Clear();
             steps.Clear();
             triangles = mostTriangles = drawCalls = uiElements = cameras = 0;
+            turn = 0f;
+            target = null;
             var name = stages[stage];
             if (HuntingGrounds.All.FirstOrDefault(p => p.SceneName == name) is { } plan)
             {
                 DataCentre.EnvID = plan.BuildIndex - SceneNames.FirstGroundIndex + 1;
+                var flying = name == FlyingBirdGround;
                 DataCentre.BirdID_Env01 = DataCentre.BirdID_Env02 = DataCentre.BirdID_Env03 = 1;
-                DataCentre.CurrentLevel = Level;
+                if (flying)
+                    DataCentre.BirdID_Env02 = FlyingBird;
+                DataCentre.CurrentLevel = flying ? FlyingBirdLevel : Level;
                 DataCentre.Save();
             }
             world.LoadScene(name);
         }
 
-        private void Print(string name)
+        private void Print(string name, World world)
         {
+            var level = world.FindFirst<GameMaster>();
+            var birds = level is null ? "" : string.Create(CultureInfo.InvariantCulture, $" birds={level.totalAnimals} left={world.CountWithTag(GameMaster.AnimalTag)}");
             times.Sort();
             steps.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -221,7 +297,7 @@ internal static class BenchMode
                 $"tris={triangles / times.Count} tris-max={mostTriangles} draws={drawCalls / times.Count} step-median={Pct(steps, 0.5):F3} " +
                 $"ui={uiElements / times.Count} cameras={cameras / times.Count} " +
                 $"cpu={(ProcessorTime() - cpuAtStart).TotalMilliseconds / times.Count:F2} " +
-                $"main-cpu={(ThreadTime.Current() - mainCpuAtStart).TotalMilliseconds / times.Count:F2}"));
+                $"main-cpu={(ThreadTime.Current() - mainCpuAtStart).TotalMilliseconds / times.Count:F2}{birds}"));
         }
 
         private static TimeSpan ProcessorTime()

@@ -22,6 +22,8 @@ internal struct DrawItem
 
     public bool Lit;
 
+    public DistanceSink Sink;
+
     /// <summary>Offset of this item's point-light indices in the frame's shared list.</summary>
     public int LightStart;
 

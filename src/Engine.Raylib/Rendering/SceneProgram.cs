@@ -10,7 +10,8 @@ namespace Flyway.Engine.Raylib.Rendering;
 internal sealed unsafe class SceneProgram : IDisposable
 {
     private readonly Material material;
-    private readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogRangeLoc;
+    private readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogRangeLoc, sinkLoc, viewUpLoc;
+    private DistanceSink lastSink;
 
     public SceneProgram(string name, string vertex, string fragment)
     {
@@ -25,6 +26,8 @@ internal sealed unsafe class SceneProgram : IDisposable
         viewPosLoc = Location("viewPosition");
         fogColorLoc = Location("fogColor");
         fogRangeLoc = Location("fogRange");
+        sinkLoc = Location("sink");
+        viewUpLoc = Location("viewProjectionUp");
     }
 
     public Shader Shader => material.Shader;
@@ -33,8 +36,15 @@ internal sealed unsafe class SceneProgram : IDisposable
     public int Location(string uniform) => GetShaderLocation(material.Shader, uniform);
 
     /// <summary>Sets the uniforms that stay the same for every draw of a camera.</summary>
-    public void SetFrame(RenderSettings settings, LightRig lights, Vector3 eye)
+    public void SetFrame(RenderSettings settings, LightRig lights, in CameraView view)
     {
+        var eye = view.Position;
+        if (viewUpLoc >= 0)
+        {
+            // Where one metre up moves a point on the screen (clip space): a sunk point is moved down by it.
+            var up = Vector4.Transform(new Vector4(0f, 1f, 0f, 0f), Matrix4x4.Transpose(view.Projection * view.View));
+            SetShaderValue(material.Shader, viewUpLoc, up, ShaderUniformDataType.Vec4);
+        }
         Set(ambientLoc, settings.Ambient.ToVector3());
         Set(sunDirLoc, lights.SunDirection);
         Set(sunColorLoc, lights.HasSun ? lights.SunColor : Vector3.Zero);
@@ -47,8 +57,16 @@ internal sealed unsafe class SceneProgram : IDisposable
     }
 
     /// <summary>Draws one uploaded mesh with a model matrix in raylib's layout and a tint.</summary>
-    public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, Rgba tint)
+    public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, Rgba tint) => Draw(mesh, model, tint, DistanceSink.None);
+
+    /// <summary>Draws one uploaded mesh, its points sunk by their distance as <paramref name="sink"/> says.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, Matrix4x4 model, Rgba tint, in DistanceSink sink)
     {
+        if (sinkLoc >= 0 && sink != lastSink)
+        {
+            lastSink = sink;
+            SetShaderValue(material.Shader, sinkLoc, new Vector3(sink.From, sink.To, sink.Depth), ShaderUniformDataType.Vec3);
+        }
         material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToColor();
         DrawMesh(mesh, material, model);
     }

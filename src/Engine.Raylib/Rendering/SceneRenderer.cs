@@ -127,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
                 LayerBit = 1u << Math.Clamp(r.Owner.Layer, 0, 31),
                 Tint = r.Tint,
                 Lit = r.Lit,
+                Sink = r.Sink,
                 LightStart = start,
                 LightCount = count,
             });
@@ -236,7 +237,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!meshes.TryGet(item.Mesh, out var gpu))
             return;
         var points = CollectionsMarshal.AsSpan(itemLights).Slice(item.LightStart, item.LightCount);
-        shader.Draw(gpu, item.Model, item.Tint, item.Lit, points, lights);
+        shader.Draw(gpu, item.Model, item.Tint, item.Lit, item.Sink, points, lights);
         stats.DrawCalls++;
         stats.Triangles += item.Mesh.TriangleCount;
     }

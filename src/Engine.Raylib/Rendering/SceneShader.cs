@@ -31,26 +31,26 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>Sets what is the same for every draw of a camera: ambient, sun, fog and the eye.</summary>
     public void BeginCamera(RenderSettings settings, LightRig lights, in CameraView view)
     {
-        lit.SetFrame(settings, lights, view.Position);
+        lit.SetFrame(settings, lights, view);
         if (lights.Points.Count > 0)
-            pointLit.SetFrame(settings, lights, view.Position);
+            pointLit.SetFrame(settings, lights, view);
         uploadedPointCount = -1;
     }
 
     /// <summary>
     /// Draws one uploaded mesh (model matrix in raylib's layout): unlit, or lit by the sun and the point
-    /// lights at <paramref name="points"/> (indices into <see cref="LightRig.Points"/>).
+    /// lights at <paramref name="points"/> (indices into <see cref="LightRig.Points"/>), sunk by distance as <paramref name="sink"/> says.
     /// </summary>
-    public void Draw(in Mesh mesh, Matrix4x4 model, Rgba tint, bool isLit, ReadOnlySpan<int> points, LightRig lights)
+    public void Draw(in Mesh mesh, Matrix4x4 model, Rgba tint, bool isLit, in DistanceSink sink, ReadOnlySpan<int> points, LightRig lights)
     {
         if (!isLit)
             unlit.Draw(mesh, model, tint);
         else if (points.Length == 0)
-            lit.Draw(mesh, model, tint);
+            lit.Draw(mesh, model, tint, sink);
         else
         {
             SetPointLights(points, lights);
-            pointLit.Draw(mesh, model, tint);
+            pointLit.Draw(mesh, model, tint, sink);
         }
     }
 

@@ -53,6 +53,8 @@ internal static class ShaderSource
         uniform vec3 sunColor;
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
+        uniform vec3 sink; // from, to (metres across the ground), depth (0: none)
+        uniform vec4 viewProjectionUp;
         out vec4 base;
         out float fog;
         #ifdef POINT_LIGHTS
@@ -77,7 +79,8 @@ internal static class ShaderSource
         #else
             base = vec4(tinted.rgb * lit, tinted.a);
         #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float down = sink.z * clamp((length(worldPos.xz - viewPosition.xz) - sink.x) / max(sink.y - sink.x, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0) - down * viewProjectionUp;
         }
         """;
 

@@ -12,4 +12,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>False for emissive things (sun disc, muzzle flash): no lighting, no fog.</summary>
     public bool Lit { get; set; } = true;
+
+    /// <summary>Lowers the mesh's points by their distance from the camera (see <see cref="DistanceSink"/>); none by default.</summary>
+    public DistanceSink Sink { get; set; }
 }

@@ -95,15 +95,15 @@ public sealed class GroundBuildTests
         var near = (Terrain: terrain.Mesh!.TriangleCount, Trees: trees.Mesh!.TriangleCount, Plants: plants.Mesh!.TriangleCount, Cover: cover.Mesh!.TriangleCount);
         Assert.Equal(solid.TriangleCount, near.Terrain);
         Assert.True(near.Trees > 0 && near.Plants > 0 && near.Cover > 0);
-        Assert.Equal(0f, cover.Transform.LocalPosition.Y);
 
         // Each row: how far from the chunks the camera stands (going away), then what they draw there.
         var rows = new (float Distance, bool CoarseTerrain, bool SimpleTrees, bool FarTrees, bool Plants, bool Cover)[]
         {
-            (36f, false, true, false, true, false), // the grass and ferns are gone, the trees simple
-            (47f, true, true, true, true, false),   // coarse terrain, far trees, the plants still there
+            (36f, false, true, false, true, true), // the trees simple, the grass and ferns still there
+            (46f, true, true, true, true, false),  // coarse terrain, far trees, the grass and ferns gone, the plants still there
             (60f, true, true, true, false, false),  // no plants
         };
+        var simpleTrees = near.Trees;
         foreach (var row in rows)
         {
             camera.Position = new Vector3(corner.X - row.Distance, 3f, corner.Y + 5f);
@@ -111,7 +111,9 @@ public sealed class GroundBuildTests
             var what = $"from {row.Distance} m";
             Assert.True(row.CoarseTerrain == terrain.Mesh!.TriangleCount < near.Terrain, what + ": terrain");
             Assert.True(row.SimpleTrees == trees.Mesh!.TriangleCount < near.Trees, what + ": trees");
-            Assert.True(!row.FarTrees || trees.Mesh!.TriangleCount < near.Trees / 4, what + ": far trees are the simplest");
+            Assert.True(!row.FarTrees || trees.Mesh!.TriangleCount < simpleTrees, what + ": far trees are simpler still");
+            if (!row.FarTrees)
+                simpleTrees = trees.Mesh!.TriangleCount;
             Assert.True(row.Plants == plants.Mesh!.TriangleCount > 0, what + ": plants");
             Assert.True(row.Cover == cover.Mesh!.TriangleCount > 0, what + ": grass and ferns");
         }
@@ -121,32 +123,33 @@ public sealed class GroundBuildTests
         camera.Position = inside;
         g.Host.Step();
         Assert.Equal(near, (terrain.Mesh!.TriangleCount, trees.Mesh!.TriangleCount, plants.Mesh!.TriangleCount, cover.Mesh!.TriangleCount));
-        Assert.Equal(0f, plants.Transform.LocalPosition.Y);
     }
 
     [Fact]
-    public void Small_plants_sink_into_the_ground_as_they_near_the_distance_where_they_are_left_out()
+    public void Small_plants_are_sunk_out_of_sight_by_the_distance_at_which_they_are_left_out()
     {
         var g = BuiltGround.Start(SceneNames.ForestEnv01);
-        var camera = g.World.Find(GroundNames.MainCamera)!.Transform;
         var root = g.World.Find(GroundNames.Ground)!.Transform;
-        var mid = g.Plan.Chunks / 2;
-        var plants = root.Find(GroundNames.Props)!.Find($"Plants {mid},{mid}")!;
-        var cover = root.Find(GroundNames.GroundCover)!.Find($"Cover {mid * 2},{mid * 2}")!;
-        var depths = new List<(float Plants, float Cover)>();
-        // Walking away along x from the chunks' corner at the centre: the distance to them grows by 1 m a step.
-        for (var d = 0f; d <= 60f; d += 1f)
+        var plants = root.Find(GroundNames.Props)!.Children.Select(t => t.Owner).Where(o => o.Name.StartsWith("Plants ", StringComparison.Ordinal)).ToList();
+        var cover = root.Find(GroundNames.GroundCover)!.Children.Select(t => t.Owner).ToList();
+        Assert.NotEmpty(plants);
+        Assert.NotEmpty(cover);
+        // Each group: its renderers' sink, the distance its squares are left out at, and its tallest shape.
+        var groups = new[]
         {
-            camera.Position = new Vector3(-d, 3f, 1f);
-            g.Host.Step();
-            depths.Add((-plants.LocalPosition.Y, -cover.LocalPosition.Y));
+            (Sink: plants.Select(o => o.GetComponent<MeshRenderer>()!.Sink).Distinct().Single(), Cut: PropScatter.PlantsWithin, Tallest: plants),
+            (Sink: cover.Select(o => o.GetComponent<MeshRenderer>()!.Sink).Distinct().Single(), Cut: PropScatter.CoverDistance, Tallest: cover),
+        };
+        foreach (var (sink, cut, owners) in groups)
+        {
+            Assert.True(sink.To <= cut && sink.From < sink.To && sink.From >= 30f, $"{sink}: sunk before {cut} m, untouched within 30 m");
+            var tallest = owners.Select(o => o.GetComponent<MeshRenderer>()!.Mesh!).Where(m => m.Positions.Length > 0)
+                .Max(m => m.Positions.Max(p => p.Y - g.Plan.GroundHeight(p.X, p.Z)));
+            Assert.True(sink.Depth >= tallest, $"{sink}: a plant {tallest:0.00} m tall goes under");
+            Assert.Equal(0f, sink.DepthAt(sink.From));
+            Assert.Equal(sink.Depth / 2f, sink.DepthAt((sink.From + sink.To) / 2f), 3);
+            Assert.Equal(sink.Depth, sink.DepthAt(cut + 100f));
         }
-        Assert.All(depths.Take(20), p => Assert.Equal(0f, p.Cover));
-        Assert.Equal(0f, depths[38].Plants);
-        Assert.InRange(depths[25].Cover, 0.1f, PropScatter.CoverSink - 0.1f);
-        Assert.InRange(depths[45].Plants, 0.1f, PropScatter.PlantSink - 0.1f);
-        for (var i = 1; i < depths.Count; i++)
-            Assert.True(depths[i].Plants >= depths[i - 1].Plants && depths[i].Cover >= depths[i - 1].Cover, "sinks steadily, at " + i + " m");
     }
 
     private static (long Triangles, long Hash, int Objects) Fingerprint(BuiltGround g)

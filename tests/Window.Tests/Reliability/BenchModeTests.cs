@@ -52,7 +52,12 @@ public sealed partial class BenchModeTests : IDisposable
             Assert.True(m.Success, line);
             double D(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
             Assert.Equal(240, D("n"));
-            Assert.True(D("median") > 0 && D("median") <= D("p95") && D("p95") <= D("p99"), line);
+            Assert.True(D("median") > 0 && D("median") <= D("p95") && D("p95") <= D("p99") && D("p99") <= D("max"), line);
+            Assert.True(D("trismax") >= D("tris"), line);
+            // The hunts say how many birds they had and how many were left: the scripted shots bring some down.
+            Assert.Equal(screen != "MainMenu", m.Groups["birds"].Success);
+            if (screen != "MainMenu")
+                Assert.True(D("left") < D("birds"), "no bird fell: " + line);
             Assert.True(D("tris") > 1000 && D("draws") > 5, "nothing drawn: " + line);
         }
         Assert.Matches(@"bench peak-mb=\d+", game.Stdout);
@@ -79,6 +84,6 @@ public sealed partial class BenchModeTests : IDisposable
     [GeneratedRegex(@"^bench first-frame ms=\d+(\.\d+)?$")]
     private static partial Regex FirstFrame();
 
-    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) tris=(?<tris>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+$")]
+    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) max=(?<max>[\d.]+) tris=(?<tris>\d+) tris-max=(?<trismax>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+( birds=(?<birds>\d+) left=(?<left>\d+))?$")]
     private static partial Regex FrameLine();
 }

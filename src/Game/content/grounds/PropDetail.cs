@@ -8,9 +8,7 @@ namespace Flyway.Game.Content.Grounds;
 /// Chooses, for every chunk of a ground (props or terrain), between its full mesh, its simple one and
 /// optionally a far one by how far the main camera is from the chunk: full within <see cref="NearDistance"/>
 /// metres of the chunk's edge, simple up to <see cref="FarDistance"/>, far beyond (with a few metres of
-/// hysteresis so a chunk does not flicker at a threshold). With <see cref="SinkDepth"/> set, a chunk sinks
-/// into the ground over the last <see cref="SinkBand"/> metres before the far distance, so small plants go
-/// under the grass and the fog instead of vanishing at once. The main camera is the enabled camera drawn
+/// hysteresis so a chunk does not flicker at a threshold). The main camera is the enabled camera drawn
 /// first. Runs in the late per-frame step, after cameras have moved, so the frame draws what its camera sees.
 /// </summary>
 public sealed class PropDetail : Behaviour
@@ -25,12 +23,6 @@ public sealed class PropDetail : Behaviour
 
     /// <summary>Distance from a chunk's edge beyond which its far mesh is drawn (for chunks that have one).</summary>
     public float FarDistance = float.PositiveInfinity;
-
-    /// <summary>How deep a chunk has sunk by <see cref="FarDistance"/> (0: it does not sink).</summary>
-    public float SinkDepth;
-
-    /// <summary>The distance over which a chunk sinks, ending at <see cref="FarDistance"/>.</summary>
-    public float SinkBand = 15f;
 
     /// <summary>Chunks that draw their full mesh this frame.</summary>
     public int FullChunks { get; private set; }
@@ -62,21 +54,12 @@ public sealed class PropDetail : Behaviour
             var near = ReferenceEquals(mesh, c.Full) ? d < NearDistance + Hysteresis : d < NearDistance;
             var beyond = !near && (ReferenceEquals(mesh, c.Far) && !ReferenceEquals(c.Far, c.Simple) ? d > FarDistance - Hysteresis : d > FarDistance);
             c.Renderer.Mesh = near ? c.Full : beyond ? c.Far : c.Simple;
-            if (SinkDepth > 0f)
-                Sink(c.Renderer.Transform, SinkDepth * Math.Clamp((d - (FarDistance - SinkBand)) / SinkBand, 0f, 1f));
             if (near)
                 full++;
             else if (beyond)
                 far++;
         }
         (FullChunks, FarChunks) = (full, far);
-    }
-
-    private static void Sink(Transform t, float depth)
-    {
-        var y = -depth;
-        if (t.LocalPosition.Y != y)
-            t.LocalPosition = t.LocalPosition with { Y = y };
     }
 
     private Camera? MainCamera()

@@ -55,24 +55,25 @@ internal static class PropScatter
     /// <summary>Metres from a chunk's edge beyond which its trees and rocks take their far forms.</summary>
     public const float FarDistance = 45f;
 
-    /// <summary>Metres from a chunk's edge beyond which its plants are left out; they sink over the last 10 m before it.</summary>
+    /// <summary>Metres from a chunk's edge beyond which its plants are left out.</summary>
     public const float PlantsWithin = 50f;
 
-    /// <summary>How deep a plant chunk has sunk into the ground when it is left out (the tallest plants stand about this high).</summary>
-    public const float PlantSink = 1.6f;
+    /// <summary>The plants sink into the ground between 40 and 50 m from the camera (the tallest stand about 2.6 m).</summary>
+    public static readonly DistanceSink PlantSink = new(40f, PlantsWithin, 3f);
 
     /// <summary>Metres from a ground-cover square's edge within which its grass and ferns are drawn.</summary>
-    public const float CoverDistance = 30f;
+    public const float CoverDistance = 40f;
 
-    /// <summary>How deep a ground-cover square has sunk when it is left out (a tuft stands about this high).</summary>
-    public const float CoverSink = 0.7f;
+    /// <summary>The grass and ferns sink into the ground between 30 and 40 m from the camera (a tuft stands under a metre).</summary>
+    public static readonly DistanceSink CoverSink = new(30f, CoverDistance, 1f);
 
     /// <summary>
     /// Builds the merged chunk meshes under <paramref name="parent"/>, each in a full, a simple and a far
     /// version (the far plants: none) switched by two <see cref="PropDetail"/>s on the parent (the first for
-    /// the plants, which sink into the ground before they are left out), and records the rock chunks (full
+    /// the plants), and records the rock chunks (full
     /// version) as solids. The grass and ferns go under <paramref name="cover"/> in squares of half a
-    /// chunk's side, drawn within <see cref="CoverDistance"/> and sinking out of sight before it.
+    /// chunk's side, drawn within <see cref="CoverDistance"/> of the camera; both sink out of sight, tuft by
+    /// tuft, before they are left out.
     /// </summary>
     public static void Build(GroundBuild build, SceneObject parent, SceneObject cover)
     {
@@ -126,10 +127,10 @@ internal static class PropScatter
                     (merged[cx, cz, m, level] ??= new MeshBuilder(vertices[cx, cz, m, level])).Append(shape, transform);
             }
         }
-        var plants = parent.AddComponent(new PropDetail { FarDistance = PlantsWithin, SinkDepth = PlantSink, SinkBand = 10f });
+        var plants = parent.AddComponent(new PropDetail { FarDistance = PlantsWithin });
         var solids = parent.AddComponent(new PropDetail { FarDistance = FarDistance });
         var size = plan.TerrainSize / chunks;
-        var tufts = cover.AddComponent(new PropDetail { NearDistance = CoverDistance, FarDistance = CoverDistance, SinkDepth = CoverSink, SinkBand = 10f });
+        var tufts = cover.AddComponent(new PropDetail { NearDistance = CoverDistance, FarDistance = CoverDistance });
         for (var gz = 0; gz < cells; gz++)
         {
             for (var gx = 0; gx < cells; gx++)
@@ -139,6 +140,7 @@ internal static class PropScatter
                 var name = "Cover " + gx + "," + gz;
                 var mesh = b.Build(plan.SceneName + " " + name.ToLowerInvariant());
                 var obj = build.AddMesh(cover, name, mesh);
+                obj.GetComponent<MeshRenderer>()!.Sink = CoverSink;
                 var min = new Vector2(-plan.TerrainSize / 2f + gx * size / 2f, -plan.TerrainSize / 2f + gz * size / 2f);
                 tufts.Add(obj.GetComponent<MeshRenderer>()!, mesh, Empty, Empty, min, min + new Vector2(size / 2f));
             }
@@ -159,6 +161,8 @@ internal static class PropScatter
                     var simple = merged[cx, cz, m, 1]?.Build(meshName + " simple") ?? Empty;
                     var far = material == PropMaterial.Plants ? Empty : merged[cx, cz, m, 2]?.Build(meshName + " far") ?? Empty;
                     var obj = build.AddMesh(parent, name, mesh, TagOf(material));
+                    if (material == PropMaterial.Plants)
+                        obj.GetComponent<MeshRenderer>()!.Sink = PlantSink;
                     (material == PropMaterial.Plants ? plants : solids).Add(obj.GetComponent<MeshRenderer>()!, mesh, simple, far, min, min + new Vector2(size));
                     if (material == PropMaterial.Rocks)
                         build.MeshSolids.Add((obj, mesh));
