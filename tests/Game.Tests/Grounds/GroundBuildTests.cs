@@ -117,6 +117,10 @@ public sealed class GroundBuildTests
             Assert.True(row.Plants == plants.Mesh!.TriangleCount > 0, what + ": plants");
             Assert.True(row.Cover == cover.Mesh!.TriangleCount > 0, what + ": grass and ferns");
         }
+        var coarse = terrain.Mesh!.TriangleCount;
+        camera.Position = new Vector3(corner.X - 100f, 3f, corner.Y + 5f);
+        g.Host.Step();
+        Assert.True(terrain.Mesh!.TriangleCount < coarse / 2, "100 m off, the terrain is coarser still");
         // The coarse terrain still covers the chunk: its box is the full one's, give or take the skirt.
         Assert.InRange(terrain.Mesh!.Bounds.Size.X, solid.Bounds.Size.X - 0.01f, solid.Bounds.Size.X + 0.01f);
 

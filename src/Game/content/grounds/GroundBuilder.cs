@@ -22,6 +22,9 @@ public static class GroundBuilder
     /// <summary>Metres from a terrain chunk's edge beyond which it is drawn with cells twice as large.</summary>
     public const float CoarseTerrainBeyond = 40f;
 
+    /// <summary>Metres from a terrain chunk's edge beyond which it is drawn with cells four times as large.</summary>
+    public const float CoarserTerrainBeyond = 90f;
+
     public static void Build(World world, Scene scene, GroundPlan plan) => Build(world, scene, plan, withHunt: true);
 
     /// <summary>
@@ -65,8 +68,9 @@ public static class GroundBuilder
         var plan = build.Plan;
         var terrain = build.World.CreateObject(GroundNames.Terrain, build.Root);
         var mesher = new TerrainMesher(plan);
-        // Far off, a chunk draws its coarse mesh; the full one is what the physics and the near view use.
-        var detail = terrain.AddComponent(new PropDetail { NearDistance = CoarseTerrainBeyond });
+        // Far off, a chunk draws a coarse mesh, farther still a coarser one; the full one is what the physics
+        // and the near view use.
+        var detail = terrain.AddComponent(new PropDetail { NearDistance = CoarseTerrainBeyond, FarDistance = CoarserTerrainBeyond });
         var size = plan.TerrainSize / plan.Chunks;
         for (var cz = 0; cz < plan.Chunks; cz++)
         {
@@ -76,7 +80,7 @@ public static class GroundBuilder
                 var chunk = build.AddMesh(terrain, "Terrain " + cx + "," + cz, mesh);
                 build.MeshSolids.Add((chunk, mesh));
                 var min = new Vector2(-plan.TerrainSize / 2f + cx * size, -plan.TerrainSize / 2f + cz * size);
-                detail.Add(chunk.GetComponent<MeshRenderer>()!, mesh, mesher.Coarse(cx, cz), min, min + new Vector2(size));
+                detail.Add(chunk.GetComponent<MeshRenderer>()!, mesh, mesher.Coarse(cx, cz, 2), mesher.Coarse(cx, cz, 4), min, min + new Vector2(size));
             }
         }
     }

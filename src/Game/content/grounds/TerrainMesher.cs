@@ -59,23 +59,25 @@ internal sealed class TerrainMesher
     public const float SkirtDepth = 2f;
 
     /// <summary>
-    /// Chunk (<paramref name="cx"/>, <paramref name="cz"/>) as seen from far off: cells twice as large, on
-    /// every other grid corner. Where it meets a full chunk, that chunk's edge points between the coarse ones
+    /// Chunk (<paramref name="cx"/>, <paramref name="cz"/>) as seen from far off: cells <paramref name="step"/>
+    /// times as large, on every <paramref name="step"/>-th grid corner (the last row and column of cells
+    /// take what is left). Where it meets a finer chunk, that chunk's edge points between the coarse ones
     /// can sit below the coarse edge and open a slit to the sky; a short skirt hangs from each edge, facing
     /// out, to close it.
     /// </summary>
-    public Mesh Coarse(int cx, int cz)
+    public Mesh Coarse(int cx, int cz, int step)
     {
         var n = ChunkCells;
         var (i0, j0) = (cx * n, cz * n);
         var i1 = cx == plan.Chunks - 1 ? surface.Cells : (cx + 1) * n;
         var j1 = cz == plan.Chunks - 1 ? surface.Cells : (cz + 1) * n;
-        var b = new MeshBuilder(((i1 - i0) * (j1 - j0) / 4 + 1) * 6 + 2 * (i1 - i0 + j1 - j0 + 4) * 6);
-        for (var j = j0; j < j1; j += 2)
+        var (ni, nj) = ((i1 - i0 + step - 1) / step, (j1 - j0 + step - 1) / step);
+        var b = new MeshBuilder(ni * nj * 6 + 2 * (ni + nj) * 6);
+        for (var j = j0; j < j1; j += step)
         {
-            for (var i = i0; i < i1; i += 2)
+            for (var i = i0; i < i1; i += step)
             {
-                var (si, sj) = (Math.Min(2, i1 - i), Math.Min(2, j1 - j));
+                var (si, sj) = (Math.Min(step, i1 - i), Math.Min(step, j1 - j));
                 var a = surface.Corner(i, j);
                 var bx = surface.Corner(i + si, j);
                 var c = surface.Corner(i + si, j + sj);
@@ -93,19 +95,19 @@ internal sealed class TerrainMesher
                 }
             }
         }
-        for (var t = i0; t < i1; t += 2)
+        for (var t = i0; t < i1; t += step)
         {
-            var t1 = Math.Min(t + 2, i1);
+            var t1 = Math.Min(t + step, i1);
             Skirt(b, surface.Corner(t, j0), surface.Corner(t1, j0), -Vector3.UnitZ);
             Skirt(b, surface.Corner(t, j1), surface.Corner(t1, j1), Vector3.UnitZ);
         }
-        for (var t = j0; t < j1; t += 2)
+        for (var t = j0; t < j1; t += step)
         {
-            var t1 = Math.Min(t + 2, j1);
+            var t1 = Math.Min(t + step, j1);
             Skirt(b, surface.Corner(i0, t), surface.Corner(i0, t1), -Vector3.UnitX);
             Skirt(b, surface.Corner(i1, t), surface.Corner(i1, t1), Vector3.UnitX);
         }
-        return b.Build(plan.SceneName + " terrain " + cx + "," + cz + " coarse");
+        return b.Build(plan.SceneName + " terrain " + cx + "," + cz + " coarse " + step);
     }
 
     /// <summary>A strip hanging from the edge p–q, its face towards <paramref name="outward"/>, in the ground's colour there.</summary>
