@@ -20,7 +20,7 @@ namespace Flyway;
 /// every second. Prints, one line each (the benchmark program reads them):
 /// <code>
 /// bench first-frame ms=…   (process start to the first frame shown)
-/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=…   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left: the hunt's birds and those still alive at the end; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone)
+/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=… main-cpu=… jit=… [birds=… left=…]   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left: the hunt's birds and those still alive at the end; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone; jit: methods the game thread compiled during the timed frames, first uses that were not warmed)
 /// bench peak-mb=… managed-mb=…   (peak working set; live managed heap at the end)
 /// </code>
 /// </summary>
@@ -98,6 +98,8 @@ internal static class BenchMode
         private int inStage;
         private long triangles;
         private long mostTriangles;
+        private long compiledBefore; // methods the game thread had compiled by the last frame
+        private long compiledWhileTimed; // and during this screen's timed frames
         private readonly Stopwatch stageClock = new();
         private long drawCalls;
         private long uiElements;
@@ -153,11 +155,19 @@ internal static class BenchMode
             if (inStage <= Warmup || stageClock.Elapsed < FirstSecond)
                 return;
             if (times.Count == 0)
+            {
                 (cpuAtStart, mainCpuAtStart) = (ProcessorTime(), ThreadTime.Current());
+                compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                compiledWhileTimed = 0;
+            }
             times.Add((frame.StepSeconds + frame.DrawSeconds) * 1000.0);
             steps.Add(frame.StepSeconds * 1000.0);
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var compiledNow = compiled - compiledBefore;
+            compiledBefore = compiled;
+            compiledWhileTimed += compiledNow;
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} {inStage} {frame.StepSeconds * 1000.0:F3} {frame.DrawSeconds * 1000.0:F3} {GC.CollectionCount(0)} {GC.CollectionCount(2)} uploads={frame.Stats.Uploads} {string.Join(' ', phaseMs)}"));
+                $"{name} {inStage} {frame.StepSeconds * 1000.0:F3} {frame.DrawSeconds * 1000.0:F3} {GC.CollectionCount(0)} {GC.CollectionCount(2)} uploads={frame.Stats.Uploads} jit={compiledNow} {string.Join(' ', phaseMs)}"));
             triangles += frame.Stats.Triangles;
             mostTriangles = Math.Max(mostTriangles, frame.Stats.Triangles);
             drawCalls += frame.Stats.DrawCalls;
@@ -297,7 +307,7 @@ internal static class BenchMode
                 $"tris={triangles / times.Count} tris-max={mostTriangles} draws={drawCalls / times.Count} step-median={Pct(steps, 0.5):F3} " +
                 $"ui={uiElements / times.Count} cameras={cameras / times.Count} " +
                 $"cpu={(ProcessorTime() - cpuAtStart).TotalMilliseconds / times.Count:F2} " +
-                $"main-cpu={(ThreadTime.Current() - mainCpuAtStart).TotalMilliseconds / times.Count:F2}{birds}"));
+                $"main-cpu={(ThreadTime.Current() - mainCpuAtStart).TotalMilliseconds / times.Count:F2} jit={compiledWhileTimed}{birds}"));
         }
 
         private static TimeSpan ProcessorTime()
