@@ -222,8 +222,8 @@ internal static class BenchMode
                 return;
             turn += 360f / frames;
             var phase = n % ShotEvery;
-            if (phase == 0)
-                target = NearestBird(world, look.Transform.Position);
+            if (phase == 0 && (target is null || !SceneObject.Exists(target) || !target.CompareTag(GameMaster.AnimalTag)))
+                target = NearestBird(world, look.Transform.Position); // one bird at a time, until it is down
             if (target is { } bird && SceneObject.Exists(bird) && phase < AimFrames)
             {
                 var to = AimPoint(bird) - look.Transform.Position;
