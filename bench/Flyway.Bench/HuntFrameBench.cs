@@ -57,42 +57,7 @@ internal static class HuntFrameBench
 
     private static Result Measure1(int birds, int samples, double warmSeconds = 0)
     {
-        // The hunt measured before is garbage now: collected here rather than in the middle of this hunt's frames.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var folder = Path.Combine(Path.GetTempPath(), "flyway-bench-hunt-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        DataFolder.Use(folder);
-        DataCentre.Load();
-        DataCentre.EnvID = 1;
-        DataCentre.BirdID_Env01 = 1;
-        DataCentre.CurrentLevel = 0;
-        DataCentre.Save();
-        var host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = FrameTime });
-        if (!host.Start(SceneNames.ForestEnv01))
-            throw new InvalidOperationException("the first ground did not build");
-        var master = host.World.FindFirst<GameMaster>() ?? throw new InvalidOperationException("the hunt has no level manager");
-        master.LevelAnimals = [birds];
-        master.GameTimeArray = [100000];
-        // With no bird the level is won in its first frame and the reference would time the level-complete
-        // panel and its routines instead of a hunt: it is kept running by leaving its completion latch unarmed
-        // once the level has set itself up (its start arms it), before its first update sees no bird left.
-        void KeepEmptyLevelRunning(FramePhase phase)
-        {
-            if (phase == FramePhase.Start && birds == 0)
-                master.levelcompleteAb = 0;
-        }
-        host.World.PhaseCompleted += KeepEmptyLevelRunning;
-        host.Step();
-        host.World.PhaseCompleted -= KeepEmptyLevelRunning;
-        Scatter(host.World, birds);
-        host.Step(120);
-        // Settled: the heap is compacted once, so the hunt's objects lie together, as they do after any collection
-        // in a game that has been running a while, rather than among the garbage of building the scene. A frame
-        // that allocates nothing never triggers the collection that would move them; left scattered, the
-        // 1,000-bird frame ran about 1.7× slower.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var (host, folder) = StartHunt(birds);
         var player = host.World.FindFirst<playerrotate>();
         void Frame()
         {
@@ -136,6 +101,58 @@ internal static class HuntFrameBench
         var frame = Measure.Run(name, 0, samples, Frame);
         var left = host.World.CountWithTag(GameMaster.AnimalTag);
         GC.KeepAlive(player);
+        EndHunt(host, folder);
+        return new Result(birds, frame, perFrame, left, phases, phaseBytes, colliders);
+    }
+
+    /// <summary>
+    /// A hunt on the first ground with <paramref name="birds"/> crows spread over it (none: kept running with
+    /// no bird), its first two seconds played and the heap compacted; end it with <see cref="EndHunt"/>.
+    /// </summary>
+    public static (HeadlessHost Host, string Folder) StartHunt(int birds)
+    {
+        // The hunt measured before is garbage now: collected here rather than in the middle of this hunt's frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var folder = Path.Combine(Path.GetTempPath(), "flyway-bench-hunt-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        DataFolder.Use(folder);
+        DataCentre.Load();
+        DataCentre.EnvID = 1;
+        DataCentre.BirdID_Env01 = 1;
+        DataCentre.CurrentLevel = 0;
+        DataCentre.Save();
+        var host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = FrameTime });
+        if (!host.Start(SceneNames.ForestEnv01))
+            throw new InvalidOperationException("the first ground did not build");
+        var master = host.World.FindFirst<GameMaster>() ?? throw new InvalidOperationException("the hunt has no level manager");
+        master.LevelAnimals = [birds];
+        master.GameTimeArray = [100000];
+        // With no bird the level is won in its first frame and the reference would time the level-complete
+        // panel and its routines instead of a hunt: it is kept running by leaving its completion latch unarmed
+        // once the level has set itself up (its start arms it), before its first update sees no bird left.
+        void KeepEmptyLevelRunning(FramePhase phase)
+        {
+            if (phase == FramePhase.Start && birds == 0)
+                master.levelcompleteAb = 0;
+        }
+        host.World.PhaseCompleted += KeepEmptyLevelRunning;
+        host.Step();
+        host.World.PhaseCompleted -= KeepEmptyLevelRunning;
+        Scatter(host.World, birds);
+        host.Step(120);
+        // Settled: the heap is compacted once, so the hunt's objects lie together, as they do after any collection
+        // in a game that has been running a while, rather than among the garbage of building the scene. A frame
+        // that allocates nothing never triggers the collection that would move them; left scattered, the
+        // 1,000-bird frame ran about 1.7× slower.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return (host, folder);
+    }
+
+    /// <summary>Checks the hunt threw nothing, then takes it down and deletes its save folder.</summary>
+    public static void EndHunt(HeadlessHost host, string folder)
+    {
         if (host.World.ExceptionCount > 0)
             throw new InvalidOperationException("the hunt threw during the benchmark; see the log");
         foreach (var root in host.World.ActiveScene.Roots.Concat(host.World.Persistent.Roots).ToList())
@@ -143,6 +160,5 @@ internal static class HuntFrameBench
         host.Step();
         DataFolder.Reset();
         Directory.Delete(folder, recursive: true);
-        return new Result(birds, frame, perFrame, left, phases, phaseBytes, colliders);
     }
 }

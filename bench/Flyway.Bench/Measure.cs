@@ -24,8 +24,14 @@ internal static class Measure
             clock.Stop();
             times[i] = clock.Elapsed.TotalMilliseconds;
         }
+        return Of(name, times);
+    }
+
+    /// <summary>The median, p95 and p99 of times measured elsewhere (sorts <paramref name="times"/>).</summary>
+    public static Result Of(string name, double[] times)
+    {
         Array.Sort(times);
-        return new Result(name, samples, Percentile(times, 0.5), Percentile(times, 0.95), Percentile(times, 0.99));
+        return new Result(name, times.Length, Percentile(times, 0.5), Percentile(times, 0.95), Percentile(times, 0.99));
     }
 
     private static double Percentile(double[] sorted, double p)

@@ -39,6 +39,12 @@ Console.WriteLine($"cost per bird over the empty hunt: {(hundred.Median - empty.
                   $"{(thousand.Median - empty.Frame.Median) * 1000 / 1000:F2} µs at 1,000");
 Console.WriteLine();
 
+var sound = SpatialSoundBench.Run(quick);
+Report(sound.Placed, sound.Flat);
+Console.WriteLine($"  sources playing at the end: {sound.Playing} of 100; placing them costs {sound.Placed.Median - sound.Flat.Median:F4} ms a frame (difference of the medians)");
+Console.WriteLine();
+targets.AtMost("placed sound, 100 birds all playing, per frame", sound.Placed.Median - sound.Flat.Median, 0.05, "ms", "F3");
+
 var builds = GroundBench.Run(quick);
 foreach (var (scene, build) in builds)
     targets.AtMost("ground build " + scene + ", median", build.Median / 1000.0, 0.5, "s", "F3");

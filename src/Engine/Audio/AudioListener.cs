@@ -6,7 +6,8 @@ namespace Flyway.Engine.Audio;
 /// <summary>
 /// The ears of a world: the active main camera, which is the enabled camera on an active object drawn
 /// first (the lowest depth; the earliest made among equals), so a weapon camera drawn over the view never
-/// takes over. Looked up at most once a frame, on first use, and read from that camera's transform then.
+/// takes over. Looked up at most once a frame, on first use, and read from that camera's transform then;
+/// only the pose is kept, so a finished scene's camera is never held.
 /// </summary>
 public sealed class AudioListener
 {
@@ -17,9 +18,6 @@ public sealed class AudioListener
     private bool present;
 
     internal AudioListener(World world) => this.world = world;
-
-    /// <summary>The camera listening this frame; null when the world has none (spatial sources then play unplaced).</summary>
-    public Camera? Camera { get; private set; }
 
     /// <summary>This frame's pose of the listening camera; false when there is no camera.</summary>
     public bool TryGetPose(out ListenerPose value)
@@ -35,20 +33,20 @@ public sealed class AudioListener
         if (now == frame)
             return;
         frame = now;
-        Camera = null;
+        Camera? ears = null;
         world.FindAll(found);
         foreach (var c in found)
         {
             if (!c.IsActiveAndEnabled)
                 continue;
-            if (Camera is null || c.Depth < Camera.Depth || (c.Depth == Camera.Depth && c.Owner.Id < Camera.Owner.Id))
-                Camera = c;
+            if (ears is null || c.Depth < ears.Depth || (c.Depth == ears.Depth && c.Owner.Id < ears.Owner.Id))
+                ears = c;
         }
         found.Clear(); // keeps no finished scene's components between frames
-        present = Camera is not null;
-        if (present)
+        present = ears is not null;
+        if (ears is not null)
         {
-            var t = Camera!.Transform;
+            var t = ears.Transform;
             pose = new ListenerPose(t.Position, t.Forward, t.Right);
         }
     }

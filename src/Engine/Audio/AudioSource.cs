@@ -81,7 +81,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Metres from the listener within which a spatial source is heard at its full volume.</summary>
+    /// <summary>Metres from the listener within which a spatial source is heard at its full volume (and pans less the closer it is).</summary>
     public float NearDistance { get; set; }
 
     /// <summary>Metres from the listener at which a spatial source has faded out (90 unless set: a bird's call).</summary>
@@ -91,8 +91,8 @@ public sealed class AudioSource : Behaviour
     public AudioRollOff RollOff { get; set; } = AudioRollOff.Squared;
 
     /// <summary>
-    /// What a caption says when this source starts a play that can be heard ("Crow calls"); null for none.
-    /// Each such play raises <see cref="World.SoundStarted"/>.
+    /// What a caption says when this source starts a play that can be heard ("Crow calls"), unless the
+    /// one-shot names its own; null for none. Each captioned play raises <see cref="World.SoundStarted"/>.
     /// </summary>
     public string? Caption { get; set; }
 
@@ -219,22 +219,22 @@ public sealed class AudioSource : Behaviour
             ApplySuspension();
         }
         main = Begin(clip, 1f, Loop);
-        Announce();
+        Announce(Caption);
     }
 
     /// <summary>
     /// Plays <paramref name="shot"/> once over whatever the source is playing, at <see cref="Volume"/> ×
-    /// <paramref name="volumeScale"/> and the source's pitch. Does nothing while the source is not active
-    /// and enabled.
+    /// <paramref name="volumeScale"/> and the source's pitch, captioned <paramref name="caption"/> (the
+    /// source's <see cref="Caption"/> when null). Does nothing while the source is not active and enabled.
     /// </summary>
-    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f, string? caption = null)
     {
         if (!IsActiveAndEnabled || shot is null)
             return;
         Prune();
         var scale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 0f;
         oneShots.Add(Begin(shot, scale, loop: false));
-        Announce();
+        Announce(caption ?? Caption);
     }
 
     /// <summary>Stops every play of the source, its clip and its one-shots, and clears a pause.</summary>
@@ -347,7 +347,7 @@ public sealed class AudioSource : Behaviour
         }
         var at = Transform.Position;
         distanceGain = GainAt(Vector3.Distance(at, ears.Position));
-        pan = SpatialSound.Pan(ears.Position, ears.Right, at);
+        pan = SpatialSound.Pan(ears.Position, ears.Right, at, NearDistance);
     }
 
     /// <summary>Measures again and hands a changed pan or fade to the plays under way.</summary>
@@ -369,10 +369,10 @@ public sealed class AudioSource : Behaviour
             ApplyVolume();
     }
 
-    private void Announce()
+    private void Announce(string? caption)
     {
-        if (Caption is not null && distanceGain > SpatialSound.Audible)
-            World.ReportSoundStarted(this);
+        if (caption is not null && distanceGain > SpatialSound.Audible)
+            World.ReportSoundStarted(this, caption);
     }
 
     private void ApplyVolume()

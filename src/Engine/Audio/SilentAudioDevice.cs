@@ -11,6 +11,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
+    private readonly Stack<Voice> spare = new();
     private StereoMix? mix;
     private int lastVoice;
 
@@ -62,7 +63,7 @@ public sealed class SilentAudioDevice : IAudioDevice
                 ended.Add(id);
         }
         foreach (var id in ended)
-            voices.Remove(id);
+            Stop(id);
         ended.Clear();
     }
 
@@ -73,11 +74,21 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float pan)
     {
         var id = lastVoice = lastVoice == int.MaxValue ? 1 : lastVoice + 1;
-        voices[id] = new Voice(clip, loop) { Volume = volume, Pitch = pitch, Pan = pan };
+        // Voices are reused: a hunt starts a sound every few frames, and each would otherwise be garbage.
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        (v.Clip, v.Loop, v.Volume, v.Pitch, v.Pan, v.Paused, v.Position) = (clip, loop, volume, pitch, pan, false, 0.0);
+        voices[id] = v;
         return id;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            v.Clip = null!;
+            spare.Push(v);
+        }
+    }
 
     public void Pause(int voice) => Change(voice, v => v.Paused = true);
 
@@ -107,11 +118,11 @@ public sealed class SilentAudioDevice : IAudioDevice
             change(v);
     }
 
-    private sealed class Voice(AudioClip clip, bool loop)
+    private sealed class Voice
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; set; } = null!;
 
-        public bool Loop { get; } = loop;
+        public bool Loop { get; set; }
 
         public float Volume { get; set; }
 

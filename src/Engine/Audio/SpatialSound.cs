@@ -43,15 +43,17 @@ public static class SpatialSound
     /// <summary>
     /// Pan position (0 left, <see cref="Centre"/>, 1 right) of a sound at <paramref name="source"/> for a
     /// listener at <paramref name="listener"/> whose right hand points along <paramref name="right"/> (unit
-    /// length): the sideways part of the direction to the sound, kept within <see cref="Spread"/> of the centre.
+    /// length): the sideways part of the direction to the sound, kept within <see cref="Spread"/> of the
+    /// centre. Closer than <paramref name="near"/> the sound is all round the listener and pans less, in
+    /// proportion (a gun in the hands, a little to the right, is heard nearly centred).
     /// </summary>
-    public static float Pan(Vector3 listener, Vector3 right, Vector3 source)
+    public static float Pan(Vector3 listener, Vector3 right, Vector3 source, float near = 0f)
     {
         var to = source - listener;
         var length = to.Length();
         if (!(length > Here))
             return Centre;
-        var side = Math.Clamp(Vector3.Dot(to, right) / length, -1f, 1f);
+        var side = Math.Clamp(Vector3.Dot(to, right) / MathF.Max(length, near), -1f, 1f);
         return Centre + Spread * side;
     }
 

@@ -83,10 +83,11 @@ public sealed partial class World
     public AudioListener Listener { get; }
 
     /// <summary>
-    /// Raised when a source with a <see cref="AudioSource.Caption"/> starts a play that can be heard (not
-    /// muted, not faded out by distance), with the source; captions on screen follow it.
+    /// Raised when a source starts a captioned play (<see cref="AudioSource.Caption"/>) that is not faded
+    /// out by distance, with the source and the caption; captions on screen follow it. The sound volume
+    /// and muting do not matter: a caption is for a player who does not hear the sound.
     /// </summary>
-    public event Action<AudioSource>? SoundStarted;
+    public event Action<AudioSource, string>? SoundStarted;
 
     /// <summary>Quit, web addresses, screen sleep.</summary>
     public AppServices App { get; }
@@ -167,7 +168,7 @@ public sealed partial class World
 
     internal long NextObjectId() => ++objectIds;
 
-    internal void ReportSoundStarted(AudioSource source) => SoundStarted?.Invoke(source);
+    internal void ReportSoundStarted(AudioSource source, string caption) => SoundStarted?.Invoke(source, caption);
 
     internal void ReportException(Exception ex, Component? where)
     {

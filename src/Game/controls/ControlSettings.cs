@@ -26,6 +26,7 @@ public static class ControlSettings
     public const string ShowFrameRateKey = "game.showFrameRate";
     public const string EdgeArrowsKey = "hud.edgeArrows";
     public const string OnScreenButtonsKey = "hud.onScreenButtons";
+    public const string SoundCaptionsKey = "hud.soundCaptions";
     public const string HintShownKey = "controls.firstHuntHintShown";
 
     public const float MinSensitivity = 0.1f;
@@ -89,6 +90,13 @@ public static class ControlSettings
     /// touch screen; off by default, when a slim strip names the keys instead.
     /// </summary>
     public static bool OnScreenButtons(PreferenceStore p) => Flag(p, OnScreenButtonsKey, false);
+
+    /// <summary>
+    /// Lines naming the sounds of the hunt and where they came from. Off by default where sound is heard;
+    /// on by default when no sound device could be opened (<paramref name="soundHeard"/> false), where
+    /// the captions are all a player gets of the calls.
+    /// </summary>
+    public static bool SoundCaptions(PreferenceStore p, bool soundHeard) => Flag(p, SoundCaptionsKey, !soundHeard);
 
     public static void SetLookSensitivity(PreferenceStore p, float v) => p.SetFloat(LookSensitivityKey, Math.Clamp(v, MinSensitivity, MaxSensitivity));
 

@@ -29,6 +29,15 @@ public class SpatialSoundTests
     }
 
     [Fact]
+    public void A_sound_closer_than_its_near_distance_pans_less_in_proportion()
+    {
+        var rig = new SpatialRig(new Vector3(0.5f, 0f, 0f), s => s.NearDistance = 2f);
+        rig.Source.PlayOneShot(SpatialRig.Call);
+
+        Assert.Equal(0.5f + 0.4f * 0.25f, rig.Voice(1).Pan, 4);
+    }
+
+    [Fact]
     public void A_playing_call_swings_across_as_the_listener_turns_round()
     {
         var rig = new SpatialRig(new Vector3(10f, 0f, 0f));
@@ -151,13 +160,15 @@ public class SpatialSoundTests
     {
         var rig = new SpatialRig(new Vector3(10f, 0f, 0f), s => s.Caption = "Crow calls");
         var heard = new List<string>();
-        rig.World.SoundStarted += s => heard.Add(s.Caption + " at " + s.Pan.ToString("0.0"));
+        rig.World.SoundStarted += (s, caption) => heard.Add(caption + " at " + s.Pan.ToString("0.0"));
 
         rig.Source.PlayOneShot(SpatialRig.Call);
+        rig.Source.Mute = true;
+        rig.Source.PlayOneShot(SpatialRig.Call, 1f, "Crow takes off");
         rig.Source.Transform.Position = new Vector3(80f, 0f, 0f);
         rig.Source.PlayOneShot(SpatialRig.Call);
 
-        Assert.Equal(["Crow calls at 0.9"], heard);
+        Assert.Equal(["Crow calls at 0.9", "Crow takes off at 0.9"], heard);
     }
 
     private static readonly AudioClip Long = SpatialRig.Tone(4.0);

@@ -22,6 +22,8 @@ public class SoundBankTests(MadeBank made) : IClassFixture<MadeBank>
                 _ when name.StartsWith("step.", StringComparison.Ordinal) => (0.15f, 0.4f),
                 ClipNames.WalkLoop or ClipNames.RunLoop or ClipNames.CrouchLoop or ClipNames.ClimbLoop => (1f, 3f),
                 ClipNames.Jump or ClipNames.Land => (0.25f, 0.6f),
+                ClipNames.Wings => (0.5f, 1.0f),
+                ClipNames.Impact => (0.1f, 0.3f),
                 _ when name.StartsWith("hurt.", StringComparison.Ordinal) => (0.2f, 0.5f),
                 _ when name.StartsWith("growl.", StringComparison.Ordinal) => (0.3f, 0.8f),
                 _ when name.StartsWith("call.", StringComparison.Ordinal) => (0.6f, 2.2f),

@@ -1,34 +1,40 @@
 using System.Numerics;
 using Flyway.Engine.Audio;
 using Flyway.Engine.Core;
+using Flyway.Game.Controls;
 using Flyway.Game.Level.Birds;
 using Flyway.Game.State;
 using Flyway.Game.Tests.State;
 
 namespace Flyway.Game.Tests.Birds;
 
-/// <summary>A live bird calls now and then, at the sound volume, fainter with distance, never from beyond its range.</summary>
+/// <summary>
+/// A live bird calls now and then, at the sound volume, fainter with distance, never from beyond its range;
+/// with the sound off it calls (silently) only when sound captions are on, so its caption still shows.
+/// </summary>
 [Collection(BirdsCollection.Name)]
 public sealed class BirdCallTests : GameStateTest
 {
-    /// <summary>Player's distance, sound volume, and whether calls are heard.</summary>
-    public static TheoryData<float, float, bool> Hearings => new()
+    /// <summary>Player's distance, sound volume, sound captions, and whether calls are played.</summary>
+    public static TheoryData<float, float, bool, bool> Hearings => new()
     {
-        { 10f, 1f, true },
-        { 80f, 1f, true },
-        { 95f, 1f, false },
-        { 10f, 0f, false },
+        { 10f, 1f, false, true },
+        { 80f, 1f, false, true },
+        { 95f, 1f, true, false },
+        { 10f, 0f, false, false },
+        { 10f, 0f, true, true },
     };
 
     [Theory]
     [MemberData(nameof(Hearings))]
-    public void A_bird_calls_within_its_gap_when_the_player_is_in_range_and_the_sound_is_on(float distance, float sound, bool heard)
+    public void A_bird_calls_within_its_gap_when_the_player_is_in_range_and_the_sound_or_the_captions_are_on(float distance, float sound, bool captions, bool heard)
     {
         DataCentre.SOUND = sound;
         AudioSource? source = null;
         BirdCall? call = null;
         var stage = BirdStage.Start(w =>
         {
+            ControlSettings.SetFlag(w.Prefs, ControlSettings.SoundCaptionsKey, captions);
             var player = w.CreateObject("Player");
             player.Tag = "Player";
             player.Transform.Position = new Vector3(distance, 0f, 0f);

@@ -30,6 +30,12 @@ public static class ClipNames
     public const string AnimalHuntMusic = "animalHuntMusic";
     public const string UiClick = "uiClick";
 
+    /// <summary>A bird's wings as it takes off.</summary>
+    public const string Wings = "wings";
+
+    /// <summary>A bullet striking the ground, a tree or a rock.</summary>
+    public const string Impact = "impact";
+
     /// <summary>Variants per footstep gait ("step.walk.0" …), hurt sound and growl.</summary>
     public const int StepVariants = 4;
     public const int RungVariants = 2;
@@ -66,6 +72,6 @@ public static class ClipNames
         .. Enumerable.Range(0, HurtVariants).Select(Hurt),
         .. Enumerable.Range(0, GrowlVariants).Select(Growl),
         .. Species.Select(Call),
-        .. BirdMusic, MenuMusic, AnimalHuntMusic, UiClick,
+        .. BirdMusic, MenuMusic, AnimalHuntMusic, UiClick, Wings, Impact,
     ];
 }

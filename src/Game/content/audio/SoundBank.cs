@@ -121,6 +121,8 @@ public sealed class SoundBank
             ClipNames.Jump => (BodySounds.Jump(s), 0.4f),
             ClipNames.Land => (BodySounds.Land(s), 0.5f),
             ClipNames.UiClick => (UiSounds.Click(s), 0.45f),
+            ClipNames.Wings => (WorldSounds.Wings(s), 0.45f),
+            ClipNames.Impact => (WorldSounds.Impact(s), 0.5f),
             _ => throw new KeyNotFoundException("The sound bank has no clip called \"" + name + "\"."),
         };
     }

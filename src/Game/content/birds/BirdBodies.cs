@@ -8,6 +8,7 @@ using Flyway.Engine.Rendering;
 using Flyway.Game.Content.Audio;
 using Flyway.Game.Content.Grounds;
 using Flyway.Game.Content.Models;
+using Flyway.Game.Controls;
 using Flyway.Game.Level;
 using Flyway.Game.Level.Birds;
 using Flyway.Game.State;
@@ -91,6 +92,8 @@ internal static class BirdBodies
             WalkSpeed = profile.WalkSpeed,
             RunSpeed = profile.RunSpeed,
             RunHeight = profile.RunHeight,
+            Wings = (bank ??= new SoundBank()).Get(ClipNames.Wings),
+            WingsCaption = Captions.TakesOff(bird.Name),
         });
         root.AddComponent(new BlobShadow { Radius = 0.4f * size.Z * profile.Scale, Darkness = 0.45f });
         AddDamage(root, bird, profile, Vector3.Zero);
@@ -123,7 +126,7 @@ internal static class BirdBodies
     private static void AddCall(SceneObject root, BirdModel bird, BirdProfile profile)
     {
         bank ??= new SoundBank();
-        root.AddComponent(new AudioSource());
+        root.AddComponent(new AudioSource { Caption = Captions.Calls(bird.Name) });
         root.AddComponent(new BirdCall { call = bank.Call(bird.Number), Range = profile.CallRange });
     }
 

@@ -9,7 +9,7 @@ namespace Flyway.Game.Content.Controls;
 
 /// <summary>
 /// What the desktop adds to the hunt's HUD, built under the HUD's object so it shows and hides with it:
-/// the hit marker round the crosshair, the edge arrows towards birds out of view, the shot watcher that
+/// the hit marker round the crosshair, the edge arrows towards birds out of view, the sound captions, the shot watcher that
 /// feeds the marker and the play statistics, the pause on focus loss, the keys named under the HUD's
 /// buttons kept true to the bindings, and the first hunt's key hint.
 /// The look settings are handed to the look components when it is built.
@@ -28,6 +28,7 @@ public static class HuntOverlay
         root.AddComponent(new FocusPause { Hud = hud });
         root.AddComponent(new HudKeyLabels { Hud = hud.Owner });
         world.CreateObject("Edge Arrows", root).AddComponent<EdgeArrows>();
+        world.CreateObject("Sound Captions", root).AddComponent(new SoundCaptions { Crosshair = hud.AIM });
 
         var markerObj = world.CreateObject("Hit Marker", root);
         var image = world.CreateObject("Strokes", markerObj).AddComponent(new Image { Picture = HitMarker.Strokes(), BlocksPointer = false });

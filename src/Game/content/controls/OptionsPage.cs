@@ -53,6 +53,7 @@ public sealed class OptionsPage
         options.Toggle(page, "Show frame rate", ControlSettings.ShowFrameRateKey, false, ref y, step);
         options.Toggle(page, "Arrows to birds out of view", ControlSettings.EdgeArrowsKey, true, ref y, step);
         options.Toggle(page, "On-screen buttons", ControlSettings.OnScreenButtonsKey, false, ref y, step);
+        options.Toggle(page, "Sound captions", ControlSettings.SoundCaptionsKey, !page.World.Audio.IsAudible, ref y, step);
         Ui.Label(page, "Hint", "Every change applies at once and is saved. The defaults are the game's own tuning.", Palette.SmallSize - 6f,
             Centre, new Vector2(0, y + 30f), new Vector2(900, 28), Palette.TextDim);
         return options;

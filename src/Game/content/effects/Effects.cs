@@ -1,7 +1,10 @@
 using System.Numerics;
+using Flyway.Engine.Audio;
 using Flyway.Engine.Core;
 using Flyway.Engine.Rendering;
 using Flyway.Engine.Rendering.Particles;
+using Flyway.Game.Content.Audio;
+using Flyway.Game.State;
 
 namespace Flyway.Game.Content.Effects;
 
@@ -94,7 +97,21 @@ public static class Effects
         root.AddComponent(first);
         for (var i = 1; i < systems.Length; i++)
             root.World.CreateObject(root.Name + " " + i, root).AddComponent(systems[i]);
+        if (kind is EffectKind.Dust or EffectKind.WoodChips or EffectKind.Sparks or EffectKind.Splash or EffectKind.Glass)
+            AddImpactSound(root);
     }
+
+    /// <summary>The strike of the bullet, heard from where it struck.</summary>
+    private static void AddImpactSound(SceneObject root) =>
+        root.AddComponent(new AudioSource
+        {
+            Clip = FirstPerson.PlayerSounds.Bank.Get(ClipNames.Impact),
+            Volume = 0.7f * DataCentre.SOUND,
+            Spatial = true,
+            NearDistance = 2f,
+            FarDistance = 80f,
+            PlayOnAwake = true,
+        });
 
     private static Quaternion Facing(Vector3 normal) =>
         normal.LengthSquared() > 1e-8f ? MathUtil.LookRotation(normal, Vector3.UnitY) : Quaternion.Identity;

@@ -7,6 +7,7 @@ using Flyway.Engine.Rendering;
 using Flyway.Game.Content.Audio;
 using Flyway.Game.Content.Effects;
 using Flyway.Game.Content.Models;
+using Flyway.Game.Controls;
 using Flyway.Game.Player;
 
 namespace Flyway.Game.Content.FirstPerson;
@@ -39,8 +40,9 @@ internal static class GunBuilder
         port.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
 
         var bank = PlayerSounds.Bank;
-        var voice = gun.AddComponent(new AudioSource { Volume = 0.8f });
-        var report = gun.AddComponent(new AudioSource { Volume = 1f });
+        // Heard at the player: the gun is within their near distance, so it is loud and nearly centred.
+        var voice = gun.AddComponent(new AudioSource { Volume = 0.8f, Spatial = true, NearDistance = 3f, FarDistance = 60f });
+        var report = gun.AddComponent(new AudioSource { Volume = 1f, Spatial = true, NearDistance = 3f, FarDistance = 400f, Caption = Captions.Shot });
         GunBehaviour shooter = setup.Kind == WeaponKind.Sniper
             ? new sniper { speed = 1f }
             : new genericShooter();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Flyway.Engine.Animation;
+using Flyway.Engine.Audio;
 using Flyway.Engine.Core;
 using Flyway.Engine.Navigation;
 using Flyway.Game.Content.Models;
+using Flyway.Game.State;
 
 namespace Flyway.Game.Level.Birds;
 
@@ -78,6 +80,14 @@ public sealed class BirdAIScript : Behaviour
     /// <summary>Metres per second a fleeing bird climbs (and sinks) towards <see cref="RunHeight"/>.</summary>
     public float ClimbRate = 1.6f;
 
+    /// <summary>The wing beats of the bird leaving the ground, played once on its sound source when it starts to flee into the air.</summary>
+    public AudioClip? Wings;
+
+    /// <summary>The caption of <see cref="Wings"/> ("Duck takes off").</summary>
+    public string? WingsCaption;
+
+    private bool tookOff;
+
     private Transform[] waypoint = [];
     private NavAgent? agent;
     private ClipPlayer? clips;
@@ -130,6 +140,7 @@ public sealed class BirdAIScript : Behaviour
                     Invoke(ActivateRun, AlertSeconds);
                 break;
             case AnimState.run when CanFly:
+                TakeOff();
                 Run();
                 break;
         }
@@ -155,6 +166,15 @@ public sealed class BirdAIScript : Behaviour
 
     /// <summary>From now on the next hit kills.</summary>
     public void OneShotInvoke() => deadState = DeadState.OneShot;
+
+    /// <summary>The wing beats, once, as a flight into the air begins.</summary>
+    private void TakeOff()
+    {
+        if (tookOff || RunHeight <= AirborneFrom)
+            return;
+        tookOff = true;
+        GetComponent<AudioSource>()?.PlayOneShot(Wings, 0.8f * DataCentre.SOUND, WingsCaption);
+    }
 
     private void Walk()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flyway.Engine.Audio;
 using Flyway.Engine.Core;
+using Flyway.Game.Controls;
 using Flyway.Game.State;
 
 namespace Flyway.Game.Level.Birds;
@@ -9,8 +10,9 @@ namespace Flyway.Game.Level.Birds;
 /// A live bird's call, now and then: every <see cref="MinGap"/> to <see cref="MaxGap"/> seconds of game time
 /// (the first within <see cref="MaxGap"/> of the start, so a flock does not call in chorus) it plays
 /// <see cref="call"/> once on its <see cref="AudioSource"/>, a little higher or lower each time, at the sound
-/// volume and fainter the farther it is from the player, silent beyond <see cref="Range"/>. It helps a
-/// hunter find birds out of sight; it stops with the bird.
+/// volume. The source is placed in the world: fainter the farther the bird is from the listener (the
+/// curve of <see cref="LoudnessAt"/>), silent beyond <see cref="Range"/>, and heard from the side the bird
+/// is on. A call from out of range is not played. It helps a hunter find birds out of sight; it stops with the bird.
 /// </summary>
 public sealed class BirdCall : Behaviour
 {
@@ -34,15 +36,18 @@ public sealed class BirdCall : Behaviour
     public float Wait => wait;
 
     /// <summary>Loudness of a call heard at <paramref name="distance"/> metres, before the sound volume: full close by, none at <see cref="Range"/>.</summary>
-    public float LoudnessAt(float distance)
-    {
-        var near = 1f - Math.Clamp(distance / MathF.Max(Range, 0.01f), 0f, 1f);
-        return Loudness * near * near;
-    }
+    public float LoudnessAt(float distance) => Loudness * SpatialSound.Gain(distance, 0f, MathF.Max(Range, 0.01f), AudioRollOff.Squared);
 
     protected override void Start()
     {
         source = GetComponent<AudioSource>();
+        if (source is not null)
+        {
+            source.Spatial = true;
+            source.NearDistance = 0f;
+            source.FarDistance = MathF.Max(Range, 0.01f);
+            source.RollOff = AudioRollOff.Squared;
+        }
         wait = World.Random.Range(0.5f, MathF.Max(MaxGap, 0.5f));
     }
 
@@ -56,10 +61,12 @@ public sealed class BirdCall : Behaviour
             player = World.FindWithTag("Player");
         if (source is null || call is null || player is null)
             return;
-        var loud = LoudnessAt(Vector3.Distance(player.Transform.Position, Transform.Position)) * DataCentre.SOUND;
-        if (loud <= 0.001f)
+        // Out of range it is not heard; with the sound off it is played (silent) only for its caption.
+        if (LoudnessAt(Vector3.Distance(player.Transform.Position, Transform.Position)) <= SpatialSound.Audible)
+            return;
+        if (Loudness * DataCentre.SOUND <= SpatialSound.Audible && !ControlSettings.SoundCaptions(World.Prefs, World.Audio.IsAudible))
             return;
         source.Pitch = World.Random.Range(0.93f, 1.07f);
-        source.PlayOneShot(call, loud);
+        source.PlayOneShot(call, Loudness * DataCentre.SOUND);
     }
 }

@@ -10,6 +10,7 @@ using Flyway.Game.Content.Audio;
 using Flyway.Game.Content.Birds;
 using Flyway.Game.Content.Grounds;
 using Flyway.Game.Content.Models;
+using Flyway.Game.Controls;
 using Flyway.Game.Player;
 
 namespace Flyway.Game.Level.Birds;
@@ -57,7 +58,7 @@ public static class Creatures
         root.AddComponent(new Rigidbody { Kind = BodyKind.Kinematic, UseGravity = false });
         var box = model.Bounds;
         root.AddComponent(new BoxCollider { Center = (box.Min + box.Max) * 0.5f, Size = box.Size });
-        root.AddComponent(new AudioSource { Volume = 0.9f });
+        root.AddComponent(new AudioSource { Volume = 0.9f, Spatial = true, NearDistance = 2f, FarDistance = 60f, Caption = Captions.BoarGrunts });
         root.AddComponent<SOUNDScript>(); // the growls take the sound volume
         root.AddComponent(new BlobShadow { Radius = 0.7f, Darkness = 0.5f });
         var creature = root.AddComponent(new creeper
