@@ -4,10 +4,11 @@ namespace Flyway.Game.Controls;
 
 /// <summary>
 /// Where the sound captions go: a block of a given size at the lower middle of the screen, clear of
-/// everything else drawn there. The block is tried with its bottom as low as it can go (a margin above the
-/// screen's foot) and moved out from the middle, left and right in turn, then raised step by step, until
-/// it touches none of the obstacles (each kept <see cref="Gap"/> pixels away) and stays below
-/// <paramref name="lowestTop"/>'s line; the first place found is the one nearest the lower middle.
+/// everything else drawn there. Centred first, the block is tried with its bottom as low as it can go (a
+/// margin above the screen's foot) and raised step by step while its top stays below the lowest top it is
+/// given (the crosshair's foot); then the same a step further left, a step further right, and so on out
+/// from the middle. The first place where it touches none of the obstacles (each kept <see cref="Gap"/>
+/// pixels away) is the one: as near the middle as it can be, and as low there as it can go.
 /// </summary>
 public static class CaptionPlacement
 {
@@ -24,15 +25,17 @@ public static class CaptionPlacement
     public static UIRect? Find(float screenWidth, float screenHeight, float width, float height, IReadOnlyList<UIRect> obstacles, float lowestTop)
     {
         var half = screenWidth / 2f;
-        for (var bottom = screenHeight - Gap; bottom - height >= lowestTop; bottom -= Step)
+        for (var shift = 0f; shift <= half; shift += Step)
         {
-            for (var shift = 0f; shift <= half; shift += Step)
+            for (var k = shift == 0f ? 1 : 0; k < 2; k++)
             {
-                for (var k = shift == 0f ? 1 : 0; k < 2; k++)
+                var x = half + (k == 0 ? -shift : shift) - width / 2f;
+                if (x < Gap || x + width > screenWidth - Gap)
+                    continue;
+                for (var bottom = screenHeight - Gap; bottom - height >= lowestTop; bottom -= Step)
                 {
-                    var side = k == 0 ? -shift : shift;
-                    var rect = new UIRect(half + side - width / 2f, bottom - height, width, height);
-                    if (rect.X >= Gap && rect.Right <= screenWidth - Gap && Clear(rect, obstacles))
+                    var rect = new UIRect(x, bottom - height, width, height);
+                    if (Clear(rect, obstacles))
                         return rect;
                 }
             }

@@ -21,9 +21,9 @@ public sealed class SoundCaptionTests : HuntTest
 {
     private sealed class Rig
     {
-        public Rig(int width = 1280, int height = 720, bool ads = false)
+        public Rig(int width = 1280, int height = 720, bool ads = false, bool buttons = true)
         {
-            Hunt = new HuntRig(primaryFills: ads);
+            Hunt = new HuntRig(primaryFills: ads, onScreenButtons: buttons);
             Hunt.World.ScreenSize = (width, height);
             Captions = Hunt.World.FindFirst<SoundCaptions>() ?? throw new InvalidOperationException("the hunt has no captions");
             Player = Hunt.World.FindWithTag("Player")!;
@@ -135,15 +135,18 @@ public sealed class SoundCaptionTests : HuntTest
     }
 
     [Theory]
-    [InlineData(1280, 720, false)]
-    [InlineData(800, 600, false)]
-    [InlineData(1920, 1080, false)]
-    [InlineData(1024, 768, false)]
-    [InlineData(1280, 720, true)]
-    [InlineData(800, 600, true)]
-    public void Four_lines_cover_no_element_of_the_HUD_nor_the_crosshair_nor_an_ad_strip(int width, int height, bool ads)
+    [InlineData(1280, 720, false, false)]
+    [InlineData(800, 600, false, false)]
+    [InlineData(1920, 1080, false, false)]
+    [InlineData(1024, 768, false, false)]
+    [InlineData(1280, 720, true, false)]
+    [InlineData(800, 600, true, false)]
+    [InlineData(1280, 720, false, true)]
+    [InlineData(800, 600, false, true)]
+    [InlineData(800, 600, true, true)]
+    public void Four_lines_cover_no_element_of_the_HUD_nor_the_crosshair_nor_an_ad_strip(int width, int height, bool ads, bool buttons)
     {
-        var rig = new Rig(width, height, ads);
+        var rig = new Rig(width, height, ads, buttons);
         var source = rig.Crow(rig.Beside(5f)).GetComponent<Engine.Audio.AudioSource>()!;
         var call = rig.Hunt.World.FindFirst<BirdCall>()!.call;
         foreach (var caption in new[] { "Seagull takes off ×9", "Sparrow calls ×12", "Boar grunts", "Shot ×3" })
@@ -158,7 +161,8 @@ public sealed class SoundCaptionTests : HuntTest
             .Select(e => (e.Owner.Name, Rect: e.ScreenRect(width, height)))
             .Where(e => e.Rect.Width > 0 && e.Rect.Height > 0)
             .ToList();
-        Assert.Contains(hud, e => e.Name == "Fire Button");
+        Assert.Contains(hud, e => e.Name == (buttons ? "Fire Button" : "Key Strip"));
+        Assert.Contains(hud, e => e.Name == "Stroke"); // the crosshair
         var strips = rig.Hunt.World.FindAll<UIElement>()
             .Where(e => e.IsActiveAndEnabled && e.Canvas is { SortOrder: Game.Services.AdConfig.BannerSortOrder })
             .Select(e => (Name: "ad " + e.Owner.Name, Rect: e.ScreenRect(width, height)))

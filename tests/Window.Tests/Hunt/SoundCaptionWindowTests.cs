@@ -37,6 +37,7 @@ public sealed class SoundCaptionWindowTests : IDisposable
         var heardAudibly = true;
         SoundCaptions? captions = null;
         List<Engine.UI.UIRect> lines = [];
+        List<CaptionLine> shown = [];
         var options = new WindowOptions
         {
             Width = width,
@@ -59,11 +60,14 @@ public sealed class SoundCaptionWindowTests : IDisposable
                 }
                 if (frames == 45)
                     frame.Host.RequestScreenshot(path);
-                if (frames == 47)
+                if (frames == 46)
                 {
+                    // The frame the screenshot shows: it is taken when this frame is drawn.
                     lines = found.LineRects().ToList();
-                    frame.Host.Stop();
+                    shown = found.Shown.ToList();
                 }
+                if (frames == 47)
+                    frame.Host.Stop();
             },
         };
 
@@ -78,13 +82,13 @@ public sealed class SoundCaptionWindowTests : IDisposable
         Assert.False(heardAudibly);
         Assert.NotNull(captions);
         // The crows of the level may call meanwhile; the lines played here are there in order, newest lowest.
-        var ours = captions!.Shown.Where(l => l.Text is "Owl calls ×2" or "Duck takes off" or "Shot").ToList();
-        var dirs = string.Join("; ", captions.Shown.Select(l => l.Text + " " + l.Direction));
+        var ours = shown.Where(l => l.Text is "Owl calls ×2" or "Duck takes off" or "Shot").ToList();
+        var dirs = string.Join("; ", shown.Select(l => l.Text + " " + l.Direction));
         Assert.Equal(["Owl calls ×2", "Duck takes off", "Shot"], ours.Select(l => l.Text));
         Assert.True(ours[0].Direction is { X: > 0.9f }, "the call on the right: " + dirs);
         Assert.True(ours[1].Direction is { X: < -0.8f, Y: < 0f }, "the take-off ahead on the left: " + dirs);
         Assert.Null(ours[2].Direction);
-        Assert.Equal(captions.Shown.Count, lines.Count);
+        Assert.Equal(shown.Count, lines.Count);
         var shot = Shot.Load(path);
         Assert.Equal((width, height), (shot.Width, shot.Height));
         foreach (var line in lines)
