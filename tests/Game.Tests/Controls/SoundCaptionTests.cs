@@ -178,6 +178,23 @@ public sealed class SoundCaptionTests : HuntTest
     }
 
     [Fact]
+    public void The_options_page_shows_captions_on_without_a_sound_device_and_a_click_turns_them_off()
+    {
+        var w = new ControlsWorld();
+        var screen = Content.Controls.ControlsPanel.Open(w.World, ControlsTab.Options);
+        w.Host.Step();
+        var button = PointerClicks.Named(w.Host, "Sound captions Button");
+        string Value() => button.Owner.GetComponentInChildren<Label>()!.Text;
+        Assert.Equal("On", Value());
+
+        PointerClicks.Click(w.Host, button);
+
+        Assert.Equal("Off", Value());
+        Assert.False(ControlSettings.SoundCaptions(w.World.Prefs, soundHeard: false));
+        GC.KeepAlive(screen);
+    }
+
+    [Fact]
     public void Captions_are_on_by_default_without_a_sound_device_and_the_setting_turns_them_off()
     {
         var rig = new Rig();
