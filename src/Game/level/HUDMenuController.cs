@@ -60,6 +60,9 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>Grenade count; written by the weapon selector.</summary>
     public Label? grenadeText;
 
+    /// <summary>The short note "No grenades" under the crosshair; shown for a moment by the grenade thrower.</summary>
+    public Label? grenadeNote;
+
     /// <summary>Ammunition; written by the weapon selector.</summary>
     public Label? ammoText;
 

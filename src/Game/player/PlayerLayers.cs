@@ -9,6 +9,9 @@ public static class PlayerLayers
     /// <summary>The hand-held guns, their flashes and shells.</summary>
     public const int Weapon = 8;
 
+    /// <summary>Thrown grenades: seen by the main camera, and passing through the player's own capsule.</summary>
+    public const int Thrown = 10;
+
     /// <summary>What shots, and the headroom test of crouching, hit: everything but the player and the guns.</summary>
     public const int ShotMask = ~((1 << Player) | (1 << Weapon));
 }

@@ -19,6 +19,7 @@ public class SoundBankTests(MadeBank made) : IClassFixture<MadeBank>
                 ClipNames.Bolt or ClipNames.Ready => (0.25f, 0.6f),
                 ClipNames.Reload => (0.8f, 1.6f),
                 ClipNames.Empty or ClipNames.UiClick => (0.03f, 0.2f),
+                ClipNames.Blast => (1.5f, 3f),
                 _ when name.StartsWith("step.", StringComparison.Ordinal) => (0.15f, 0.4f),
                 ClipNames.WalkLoop or ClipNames.RunLoop or ClipNames.CrouchLoop or ClipNames.ClimbLoop => (1f, 3f),
                 ClipNames.Jump or ClipNames.Land => (0.25f, 0.6f),

@@ -20,6 +20,9 @@ public static class ClipNames
 
     public const string Reload = "reload";
     public const string Empty = "empty";
+
+    /// <summary>A grenade going off.</summary>
+    public const string Blast = "blast";
     public const string WalkLoop = "walkloop";
     public const string RunLoop = "runloop";
     public const string CrouchLoop = "crouchloop";
@@ -65,7 +68,7 @@ public static class ClipNames
     /// <summary>Every clip name, each once.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        .. Guns.Select(Shot), Bolt, Ready, Reload, Empty,
+        .. Guns.Select(Shot), Bolt, Ready, Reload, Empty, Blast,
         .. Gaits.SelectMany(g => Enumerable.Range(0, StepVariants).Select(v => Step(g, v))),
         .. Enumerable.Range(0, RungVariants).Select(Rung),
         WalkLoop, RunLoop, CrouchLoop, ClimbLoop, Jump, Land,

@@ -64,6 +64,33 @@ internal static class GunSounds
         return Synth.Edges(x);
     }
 
+    /// <summary>
+    /// A grenade going off: a sharp crack, a deep falling thump and a long dark roar of noise that rolls away
+    /// with echoes from the treeline.
+    /// </summary>
+    public static float[] Blast(Synth s)
+    {
+        var x = Synth.Buffer(2.4);
+        var crackCut = new OnePole(1500f);
+        var roar = new Filter(900f, 0.7f);
+        var brown = new OnePole(120f);
+        double phase = 0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            var t = i * Synth.Dt;
+            var n = s.Noise();
+            var crack = crackCut.High(n) * Synth.Strike(t, 0.0003f, 0.012f) * 0.8f;
+            var f = 34f + 76f * MathF.Exp(-t / 0.09f);
+            phase += f * Synth.Dt;
+            var thump = Synth.Sine(phase) * Synth.Strike(t, 0.002f, 0.35f) * 1.1f;
+            roar.Tune(220f + 1400f * MathF.Exp(-t / 0.25f), 0.7f);
+            var body = roar.Step(n + brown.Low(n) * 4f) * Synth.Strike(t, 0.004f, 0.7f) * 0.9f;
+            x[i] = Synth.Saturate(crack + thump + body, 2.2f);
+        }
+        AddEcho(x, 0.42f);
+        return Synth.Edges(x, 0.0002f, 0.2f);
+    }
+
     /// <summary>The dry click of a trigger on an empty chamber.</summary>
     public static float[] Empty(Synth s)
     {

@@ -27,6 +27,9 @@ public enum EffectKind
     /// <summary>Red spray and drops.</summary>
     Blood,
 
+    /// <summary>A grenade's blast: fireball, flash of light, grit and a column of smoke (+Z up).</summary>
+    Blast,
+
     /// <summary>Feathers tumbling slowly down (the default brown; see <see cref="Effects.SpawnFeathers"/>).</summary>
     Feathers,
 }

@@ -89,6 +89,7 @@ public static class Effects
             EffectKind.Splash => ImpactEffects.Splash(),
             EffectKind.Glass => ImpactEffects.Glass(),
             EffectKind.Blood => CreatureEffects.Blood(),
+            EffectKind.Blast => BlastEffects.Blast(root),
             _ => CreatureEffects.Feathers(featherColor),
         };
         // The first system sits on the root and cleans the whole effect up; the rest are its children.

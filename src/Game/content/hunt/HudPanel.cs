@@ -42,6 +42,7 @@ public static class HudPanel
         hud.painflashtexture = pain;
 
         hud.AIM = Crosshair(obj);
+        hud.grenadeNote = Note(obj);
         hud.TimeLabel = Readout(obj, "Time", "TIME", "00:00", new Vector2(-112, 46));
         hud.BeastsLabel = Readout(obj, "Birds Left", "BIRDS LEFT", "0 / 0", new Vector2(112, 46));
         hud.healthtext = Health(obj);
@@ -123,6 +124,15 @@ public static class HudPanel
         label.Bold = true;
         label.Outline = Rgba.Clear;
         return label;
+    }
+
+    /// <summary>A short note under the crosshair ("No grenades"), hidden until it is needed.</summary>
+    private static Label Note(SceneObject hud)
+    {
+        var note = Ui.Label(hud, "Grenade Note", "", Palette.BodySize, new Vector2(0.5f, 0.5f), new Vector2(0, 64), new Vector2(420, 40), Palette.Accent);
+        note.Bold = true;
+        note.Owner.SetActive(false);
+        return note;
     }
 
     /// <summary>The crosshair: four short strokes round a dot, letting the pointer through.</summary>

@@ -26,6 +26,7 @@ namespace Flyway.Game.Content.FirstPerson;
 ///             SMG, AK47, M4, Sniper, Pistol, Shotgun (inactive; the selector shows the current one)
 ///         Scope Overlay (canvas, shown while the rifle is scoped)
 /// </code>
+/// The player also carries the grenade thrower, which throws the grenades bought this run.
 /// The slots follow <see cref="WeaponKind"/> order; which are owned comes from <see cref="Loadout"/>.
 /// </summary>
 public static class PlayerKit
@@ -40,6 +41,7 @@ public static class PlayerKit
         player.Layer = PlayerLayers.Player;
         player.Transform.Position = position;
         world.Physics().IgnoreLayerCollision(PlayerLayers.Player, PlayerLayers.Weapon);
+        world.Physics().IgnoreLayerCollision(PlayerLayers.Player, PlayerLayers.Thrown);
 
         var head = world.CreateObject("Head", player);
         var bob = world.CreateObject("Bob", head);
@@ -103,6 +105,13 @@ public static class PlayerKit
             Deadplayer = DeadPlayer.Template,
         });
         player.AddComponent<playerrotate>();
+        player.AddComponent(new GrenadeThrower
+        {
+            eye = camObject,
+            grenade = GrenadeTemplate.Template.Value,
+            clickSource = voice,
+            dryClick = bank.Get(ClipNames.Empty),
+        });
         ScopeOverlay.Build(world, camObject, guns[(int)WeaponKind.Sniper].GetComponent<sniper>()!, weaponCamera);
         return player;
     }

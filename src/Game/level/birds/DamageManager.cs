@@ -26,7 +26,7 @@ namespace Flyway.Game.Level.Birds;
 /// afterwards, so a kill counts once however hard or often it was hit in its last frame.</item>
 /// </list>
 /// </summary>
-public sealed class DamageManager : Behaviour, IDamageHandler
+public sealed class DamageManager : Behaviour, IDamageHandler, IBlastHandler
 {
     /// <summary>Health; the bird dies at 0 or below.</summary>
     public float hitpoints = 100f;
@@ -64,6 +64,16 @@ public sealed class DamageManager : Behaviour, IDamageHandler
             return;
         }
         hitpoints -= damage;
+    }
+
+    /// <summary>
+    /// A grenade's blast: taken off the hit points whatever the bird is doing, so a walking bird that a shot
+    /// would only have startled dies of a blast at its feet like any other.
+    /// </summary>
+    public void Blast(float damage)
+    {
+        if (!killed && !float.IsNaN(damage))
+            hitpoints -= damage;
     }
 
     /// <summary>Each frame: the kill, once the hit points have run out.</summary>
