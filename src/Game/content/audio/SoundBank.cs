@@ -114,7 +114,7 @@ public sealed class SoundBank
             ClipNames.Ready => (GunSounds.Ready(s), 0.5f),
             ClipNames.Reload => (GunSounds.Reload(s), 0.55f),
             ClipNames.Empty => (GunSounds.Empty(s), 0.45f),
-            ClipNames.Blast => (GunSounds.Blast(s), 0.95f),
+            ClipNames.Blast => (GunSounds.Blast(s), 0.89f),
             ClipNames.WalkLoop => (BodySounds.StepLoop(s, StepKind.Walk, 0.5f), 0.32f),
             ClipNames.RunLoop => (BodySounds.StepLoop(s, StepKind.Run, 0.32f), 0.42f),
             ClipNames.CrouchLoop => (BodySounds.StepLoop(s, StepKind.Crouch, 0.72f), 0.2f),
