@@ -9,9 +9,10 @@ namespace Flyway.Game.Content.Controls;
 
 /// <summary>
 /// What the desktop adds to the hunt's HUD, built under the HUD's object so it shows and hides with it:
-/// the hit marker round the crosshair, the edge arrows towards birds out of view, the sound captions, the shot watcher that
-/// feeds the marker and the play statistics, the pause on focus loss, the keys named under the HUD's
-/// buttons kept true to the bindings, and the first hunt's key hint.
+/// the hit marker round the crosshair, the sight dot of a gun raised to the eye, the edge arrows towards
+/// birds out of view, the sound captions, the shot watcher that feeds the marker and the play statistics,
+/// the pause on focus loss, the keys named under the HUD's buttons kept true to the bindings, and the first
+/// hunt's key hint.
 /// The look settings are handed to the look components when it is built.
 /// </summary>
 public static class HuntOverlay
@@ -35,6 +36,12 @@ public static class HuntOverlay
         image.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
         image.Owner.SetActive(false);
         markerObj.AddComponent(new HitMarker { Marker = image }).Watch(watcher);
+
+        var dot = world.CreateObject("Sight Dot", root);
+        Ui.Image(dot, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18, 18), Palette.Ink.WithAlpha(0.6f), 0.5f).BlocksPointer = false;
+        Ui.Image(dot, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10), Rgba.FromHex("#FF3B2F"), 0.5f).BlocksPointer = false;
+        dot.SetActive(false);
+        root.AddComponent(new SightDot { Dot = dot });
 
         var strip = Ui.Image(root, "First Hunt Hint", new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(1060, 64), Palette.PanelDark, 0.3f);
         strip.BlocksPointer = false;
