@@ -1,10 +1,6 @@
-using Flyway.Engine.Core;
 using Flyway.Engine.Raylib;
-using Flyway.Game.Content;
 using Flyway.Game.Controls;
 using Flyway.Game.Level;
-using Flyway.Game.Services;
-using Flyway.Game.State;
 
 namespace Flyway.Window.Tests.Hunt;
 
@@ -26,14 +22,9 @@ public sealed class DesktopHudWindowTests : IDisposable
     {
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         scratch.Use();
-        DataCentre.EnvID = 1;
-        DataCentre.BirdID_Env01 = 1;
-        DataCentre.CurrentLevel = 0;
-        var desktop = Path.Combine(Screen.ShotFolder, $"hud-desktop-{width}x{height}.png");
-        var buttons = Path.Combine(Screen.ShotFolder, $"hud-buttons-{width}x{height}.png");
+        var camera = new Photographer("hud", width, height);
         var stage = 0;
         double since = 0;
-        long asked = 0;
 
         var options = new WindowOptions
         {
@@ -42,51 +33,33 @@ public sealed class DesktopHudWindowTests : IDisposable
             MaxFrames = 3000,
             AfterFrame = (world, frame) =>
             {
-                if (world.IsLoadPending || world.ActiveScene.Name != SceneNames.ForestEnv01)
+                if (!HuntWindow.InHunt(world))
                     return;
                 var t = world.Time.RealTime - since;
                 switch (stage)
                 {
                     case 0:
                         world.FindFirst<GameMaster>()!.Enabled = false;
-                        ControlSettings.SetFlag(world.Prefs, ControlSettings.HintShownKey, true);
                         since = world.Time.RealTime;
                         stage = 1;
                         break;
-                    case 1 when t > 1.5:
-                        frame.Host.RequestScreenshot(desktop);
-                        asked = frame.Frame;
-                        stage = 2;
-                        break;
-                    case 2 when frame.Frame > asked + 1:
+                    case 1 when (t > 1.5 || camera.Waiting) && camera.Take(frame, "desktop"):
                         ControlSettings.SetFlag(world.Prefs, ControlSettings.OnScreenButtonsKey, true);
                         since = world.Time.RealTime;
+                        stage = 2;
+                        break;
+                    case 2 when (t > 0.5 || camera.Waiting) && camera.Take(frame, "buttons"):
                         stage = 3;
-                        break;
-                    case 3 when t > 0.5:
-                        frame.Host.RequestScreenshot(buttons);
-                        asked = frame.Frame;
-                        stage = 4;
-                        break;
-                    case 4 when frame.Frame > asked + 1:
-                        stage = 5;
                         frame.Host.Stop();
                         break;
                 }
             },
         };
 
-        var code = WindowHost.Run(options, audio =>
-        {
-            var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Audio = audio });
-            AdFill.ForceNoFill(world);
-            return world;
-        }, SceneNames.ForestEnv01);
-
-        Assert.Equal(0, code);
-        Assert.Equal(5, stage);
-        var off = Shot.Load(desktop);
-        var on = Shot.Load(buttons);
+        Assert.Equal(0, HuntWindow.Run(options));
+        Assert.Equal(3, stage);
+        var off = Shot.Load(camera.Shots["desktop"]);
+        var on = Shot.Load(camera.Shots["buttons"]);
         Assert.Equal((width, height), (off.Width, off.Height));
         // The fire button's red, in the bottom right corner, only with the buttons on.
         Assert.True(Reddish(on) > 0.2, "the fire button is drawn with the buttons on " + on.Path);

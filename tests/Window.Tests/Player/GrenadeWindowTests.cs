@@ -1,12 +1,9 @@
-using System.Numerics;
-using Flyway.Engine.Core;
 using Flyway.Engine.Raylib;
-using Flyway.Game.Content;
 using Flyway.Game.Controls;
 using Flyway.Game.Level;
 using Flyway.Game.Player;
-using Flyway.Game.Services;
 using Flyway.Game.State;
+using Flyway.Window.Tests.Hunt;
 
 namespace Flyway.Window.Tests.Player;
 
@@ -30,34 +27,15 @@ public sealed class GrenadeWindowTests : IDisposable
     {
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         scratch.Use();
-        DataCentre.EnvID = 1;
-        DataCentre.BirdID_Env01 = 1;
-        DataCentre.CurrentLevel = 0;
         DataCentre.totalGrenades = 5;
-
-        var shots = new Dictionary<Stage, string>();
+        var camera = new Photographer("grenade", width, height);
         var stage = Stage.Start;
         double since = 0;
-        long asked = -1;
         GrenadeThrower? thrower = null;
         Grenade? grenade = null;
         var inFlight = false;
 
-        bool Photo(FrameInfo frame, Stage s)
-        {
-            if (asked < 0)
-            {
-                var path = Path.Combine(Screen.ShotFolder, $"grenade-{s.ToString().ToLowerInvariant()}-{width}x{height}.png");
-                frame.Host.RequestScreenshot(path);
-                shots[s] = path;
-                asked = frame.Frame;
-                return false;
-            }
-            if (frame.Frame < asked + 1)
-                return false;
-            asked = -1;
-            return true;
-        }
+        bool Photo(FrameInfo frame, Stage s) => camera.Take(frame, s.ToString().ToLowerInvariant());
 
         var options = new WindowOptions
         {
@@ -66,7 +44,7 @@ public sealed class GrenadeWindowTests : IDisposable
             MaxFrames = 3000,
             AfterFrame = (world, frame) =>
             {
-                if (world.IsLoadPending || world.ActiveScene.Name != SceneNames.ForestEnv01)
+                if (!HuntWindow.InHunt(world))
                     return;
                 var t = world.Time.GameTime - since;
                 switch (stage)
@@ -98,7 +76,7 @@ public sealed class GrenadeWindowTests : IDisposable
                             stage = Stage.Flight;
                         }
                         break;
-                    case Stage.Flight when t > 0.6 || asked >= 0: // on its way down, back in the view
+                    case Stage.Flight when t > 0.6 || camera.Waiting: // on its way down, back in the view
                         world.Time.TimeScale = 0f;
                         inFlight |= !grenade!.Owner.IsDestroyed && grenade.Transform.Position.Y > thrower!.LastLaunch.Y - 1.5f;
                         if (Photo(frame, Stage.Flight))
@@ -107,11 +85,11 @@ public sealed class GrenadeWindowTests : IDisposable
                             stage = Stage.Blast;
                         }
                         break;
-                    case Stage.Blast when grenade!.Exploded && asked < 0:
+                    case Stage.Blast when grenade!.Exploded && !camera.Waiting:
                         since = world.Time.GameTime;
                         stage = Stage.Fireball;
                         break;
-                    case Stage.Fireball when t > 0.08 || asked >= 0:
+                    case Stage.Fireball when t > 0.08 || camera.Waiting:
                         // The fireball is out: time held still until it is drawn.
                         world.Time.TimeScale = 0f;
                         if (Photo(frame, Stage.Blast))
@@ -121,7 +99,7 @@ public sealed class GrenadeWindowTests : IDisposable
                             stage = Stage.Smoke;
                         }
                         break;
-                    case Stage.Smoke when (t > 0.9 || asked >= 0) && Photo(frame, Stage.Smoke):
+                    case Stage.Smoke when (t > 0.9 || camera.Waiting) && Photo(frame, Stage.Smoke):
                         stage = Stage.Done;
                         frame.Host.Stop();
                         break;
@@ -129,20 +107,13 @@ public sealed class GrenadeWindowTests : IDisposable
             },
         };
 
-        var code = WindowHost.Run(options, audio =>
-        {
-            var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Audio = audio });
-            AdFill.ForceNoFill(world);
-            ControlSettings.SetFlag(world.Prefs, ControlSettings.HintShownKey, true); // no key hint over the sky
-            return world;
-        }, SceneNames.ForestEnv01);
-
-        Assert.Equal(0, code);
+        // No key hint over the sky the throw goes up into.
+        Assert.Equal(0, HuntWindow.Run(options, world => ControlSettings.SetFlag(world.Prefs, ControlSettings.HintShownKey, true)));
         Assert.Equal(Stage.Done, stage);
         Assert.True(inFlight, "the grenade was in the air when its flight was drawn");
-        var before = Shot.Load(shots[Stage.Start]);
-        var blast = Shot.Load(shots[Stage.Blast]);
-        var smoke = Shot.Load(shots[Stage.Smoke]);
+        var before = Shot.Load(camera.Shots["start"]);
+        var blast = Shot.Load(camera.Shots["blast"]);
+        var smoke = Shot.Load(camera.Shots["smoke"]);
         Assert.True(Hot(blast) > Hot(before) + 500, $"a fireball in {blast.Path}");
         Assert.True(Smoky(smoke) > Smoky(before) + 1500, $"smoke over the view in {smoke.Path}");
     }

@@ -1,11 +1,8 @@
-using Flyway.Engine.Core;
 using Flyway.Engine.Raylib;
-using Flyway.Game.Content;
 using Flyway.Game.Content.Models;
 using Flyway.Game.Level;
 using Flyway.Game.Player;
-using Flyway.Game.Services;
-using Flyway.Game.State;
+using Flyway.Window.Tests.Hunt;
 
 namespace Flyway.Window.Tests.Player;
 
@@ -27,15 +24,10 @@ public sealed class SightWindowTests : IDisposable
     {
         Skip.If(Screen.Display is null, "needs a display (run under xvfb-run)");
         scratch.Use();
-        DataCentre.EnvID = 1;
-        DataCentre.BirdID_Env01 = 1;
-        DataCentre.CurrentLevel = 0;
-
         var kinds = Enum.GetValues<WeaponKind>();
-        var shots = new Dictionary<WeaponKind, string>();
+        var camera = new Photographer("sight", width, height);
         var index = -1;
         double since = 0;
-        long asked = -1;
         WeaponSelector? selector = null;
 
         var options = new WindowOptions
@@ -45,7 +37,7 @@ public sealed class SightWindowTests : IDisposable
             MaxFrames = 4000,
             AfterFrame = (world, frame) =>
             {
-                if (world.IsLoadPending || world.ActiveScene.Name != SceneNames.ForestEnv01)
+                if (!HuntWindow.InHunt(world))
                     return;
                 var t = world.Time.GameTime - since;
                 if (index < 0)
@@ -71,19 +63,8 @@ public sealed class SightWindowTests : IDisposable
                 if (t < 1.2)
                     return;
                 GameMaster.isZooming = true;
-                if (t < 4.2)
+                if (t < 4.2 || !camera.Take(frame, kind.ToString().ToLowerInvariant()))
                     return;
-                if (asked < 0)
-                {
-                    var path = Path.Combine(Screen.ShotFolder, $"sight-{kind.ToString().ToLowerInvariant()}-{width}x{height}.png");
-                    frame.Host.RequestScreenshot(path);
-                    shots[kind] = path;
-                    asked = frame.Frame;
-                    return;
-                }
-                if (frame.Frame < asked + 2)
-                    return;
-                asked = -1;
                 index++;
                 GameMaster.isZooming = false;
                 since = world.Time.GameTime;
@@ -92,17 +73,11 @@ public sealed class SightWindowTests : IDisposable
             },
         };
 
-        var code = WindowHost.Run(options, audio =>
+        Assert.Equal(0, HuntWindow.Run(options));
+        Assert.Equal(kinds.Length, camera.Shots.Count);
+        foreach (var kind in kinds)
         {
-            var world = new World(new WorldOptions { Scenes = GameScenes.Create(), Audio = audio });
-            AdFill.ForceNoFill(world);
-            return world;
-        }, SceneNames.ForestEnv01);
-
-        Assert.Equal(0, code);
-        Assert.Equal(kinds.Length, shots.Count);
-        foreach (var (kind, path) in shots)
-        {
+            var path = camera.Shots[kind.ToString().ToLowerInvariant()];
             var shot = Shot.Load(path);
             Assert.Equal((width, height), (shot.Width, shot.Height));
             Assert.True(shot.BrightnessSpread() > 15, $"{kind} is not blank ({path})");
