@@ -66,21 +66,27 @@ using (var me = Process.GetCurrentProcess())
 
 if (args.Contains("--window") && WindowBench.Run(quick) is { } window)
 {
-    Console.WriteLine("Window, 1280×720, step + draw per frame (ms; cpu: processor time per frame over all threads, the software renderer's included)");
-    Console.WriteLine($"  {"screen",-24} {"median",8} {"p95",8} {"p99",8} {"cpu",6} {"triangles",10} {"draws",6}   naive reference: {"median",8} {"p95",8} {"p99",8} {"cpu",6} {"triangles",10} {"draws",6}   p95 ratio");
+    // The targets of an 8-core machine when this run has at most 8 (taskset -c 0-7), else those of 15.
+    var cores = Environment.ProcessorCount;
+    var eight = cores <= 8;
+    Console.WriteLine($"Window, 1280×720, {cores} cores, the published build; step + draw per frame (ms; max: the worst frame after the " +
+                      "first second; cpu: processor time per frame over all threads, the software renderer's included; jit: methods compiled while timed)");
+    Console.WriteLine($"  {"screen",-12} {"median",7} {"p95",7} {"p99",7} {"max",7} {"cpu",5} {"tris",7} {"most",7} {"draws",5} {"jit",4}   naive: {"median",7} {"p95",7} {"max",7} {"tris",7} {"most",7} {"draws",5}   p95 ratio");
     foreach (var (name, g) in window.Game)
     {
-        var line = $"  {name,-24} {g.Median,8:F2} {g.P95,8:F2} {g.P99,8:F2} {g.Cpu,6:F1} {g.Triangles,10:N0} {g.DrawCalls,6}";
+        var line = $"  {name,-12} {g.Median,7:F2} {g.P95,7:F2} {g.P99,7:F2} {g.Max,7:F2} {g.Cpu,5:F1} {g.Triangles,7} {g.MostTriangles,7} {g.DrawCalls,5} {g.Compiled,4}";
         if (window.Naive.TryGetValue(name, out var n))
-            line += $"   {"",17}{n.Median,8:F2} {n.P95,8:F2} {n.P99,8:F2} {n.Cpu,6:F1} {n.Triangles,10:N0} {n.DrawCalls,6}   {g.P95 / n.P95,8:F2}x";
+            line += $"   {"",6} {n.Median,7:F2} {n.P95,7:F2} {n.Max,7:F2} {n.Triangles,7} {n.MostTriangles,7} {n.DrawCalls,5}   {g.P95 / n.P95,8:F2}x";
         Console.WriteLine(line);
+        targets.AtMost("worst frame after the first second, " + name, g.Max, 16.7, "ms");
         if (name == SceneNames.MainMenu)
-            targets.AtMost("menu frame p95", g.P95, 8, "ms");
+            targets.AtMost("menu frame p95", g.P95, eight ? 6 : 8, "ms");
         else
         {
-            targets.AtMost("hunt frame p95, " + name, g.P95, 16.7, "ms");
+            targets.AtMost("hunt frame p95, " + name, g.P95, eight ? 10 : 8.5, "ms");
+            targets.AtMost("  most triangles in one frame", g.MostTriangles, 22000, "", "F0");
             if (n is not null)
-                targets.AtMost("  ratio to the naive reference's p95", g.P95 / n.P95, 0.75, "x");
+                targets.AtMost("  ratio to the matched naive reference's p95", g.P95 / n.P95, 0.65, "x");
         }
     }
     var gameStart = Median(window.GameFirstFrame);
@@ -91,7 +97,7 @@ if (args.Contains("--window") && WindowBench.Run(quick) is { } window)
     Console.WriteLine();
     targets.AtMost("start to first frame", gameStart / 1000.0, 0.6, "s", "F3");
     targets.AtMost("  ratio to a bare raylib window (0.6 s / 0.3 s)", gameStart / naiveStart, 2.0, "x");
-    targets.AtMost("peak memory of the game's window run", window.GamePeakMb, 250, "MB", "F0");
+    targets.AtMost("peak memory of the game's window run", window.GamePeakMb, eight ? 240 : 250, "MB", "F0");
 }
 
 targets.Print();

@@ -12,21 +12,31 @@ using static Raylib_cs.Raylib;
 using EngineMesh = Flyway.Engine.Rendering.Mesh;
 
 // The naive reference of the window benchmark: a plain raylib program that draws each hunting ground the
-// way a first attempt would — the terrain as one 128 × 128 mesh, every prop of the ground as a draw of its
-// own in full detail, 20 birds part by part, 30 text labels and a weapon pass — with the same camera path
-// as the game's benchmark (standing at the ground's first start at eye height, turning a full circle).
-// Nothing merged, nothing culled, nothing simplified. Prints lines in the game benchmark's format:
+// way a first attempt would, with the game's own content — the terrain as one mesh of the ground's own
+// cells, every prop as a draw of its own in the form the game gives it (its simple flag), the hunt's
+// birds part by part, 30 text labels and a weapon pass — with the same camera path as the game's
+// benchmark (at the eye the hunt started from, turning a full circle). Nothing merged, nothing culled,
+// nothing made simpler by distance. Prints lines in the game benchmark's format:
 //   bench first-frame ms=…      (from process start to the first frame shown, a bare window with assets)
-//   bench frame <scene> n=… median=… p95=… p99=… tris=… draws=… cpu=…   (cpu: processor ms per frame, all threads)
+//   bench frame <scene> n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… cpu=…   (cpu: processor ms per frame, all threads)
 //   bench peak-mb=…
-// Usage: Flyway.NaiveHunt [--frames N] [--first-frame-only]
+// Usage: Flyway.NaiveHunt [--frames N] [--first-frame-only] [--hunt SCENE=BIRDS:SPECIES:X:Y:Z]...
+//   --hunt: the game's hunt on that ground (its bird count, the species, the eye); without it, ten crows
+//   and the eye over the first start.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var frames = 480;
 var firstFrameOnly = args.Contains("--first-frame-only");
+var hunts = new Dictionary<string, (int Birds, int Species, Vector3 Eye)>();
 for (var i = 0; i + 1 < args.Length; i++)
 {
     if (args[i] == "--frames")
         frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    else if (args[i] == "--hunt")
+    {
+        var (scene, spec) = (args[i + 1].Split('=')[0], args[i + 1].Split('=')[1].Split(':'));
+        float F(int k) => float.Parse(spec[k], CultureInfo.InvariantCulture);
+        hunts[scene] = (int.Parse(spec[0], CultureInfo.InvariantCulture), int.Parse(spec[1], CultureInfo.InvariantCulture), new Vector3(F(2), F(3), F(4)));
+    }
 }
 const int Warmup = 30;
 
@@ -35,7 +45,7 @@ InitWindow(1280, 720, "Flyway naive reference");
 SetTargetFPS(0);
 var material = LoadMaterialDefault();
 var font = GetFontDefault();
-var bird = Upload(ModelCatalog.Bird(1).Flying.Parts);
+var crow = Upload(ModelCatalog.Bird(1).Walking.Parts);
 BeginDrawing();
 ClearBackground(Color.SkyBlue);
 DrawTextEx(font, "loading", new Vector2(20, 20), 20, 2, Color.White);
@@ -48,10 +58,14 @@ if (firstFrameOnly)
     return 0;
 }
 
-var gun = Upload(ModelCatalog.Weapon(WeaponKind.AK47).Parts);
+var gun = Upload(ModelCatalog.Weapon(WeaponKind.Pistol).Parts);
 foreach (var plan in HuntingGrounds.All)
 {
     var (terrain, props, start) = Ground(plan);
+    var hunt = hunts.TryGetValue(plan.SceneName, out var h) ? h : (Birds: 10, Species: 1, Eye: start + new Vector3(0f, GroundBuilder.EyeHeight, 0f));
+    var flies = ModelCatalog.Bird(hunt.Species).Flying;
+    var bird = hunt.Species == 1 ? crow : Upload(IsFlyer(hunt.Species) ? flies.Parts : ModelCatalog.Bird(hunt.Species).Walking.Parts);
+    long mostTriangles = 0;
     var times = new double[frames];
     long triangles = 0, draws = 0;
     var clock = new Stopwatch();
@@ -62,7 +76,7 @@ foreach (var plan in HuntingGrounds.All)
         if (f == 0)
             cpuAtStart = ProcessorTime();
         var yaw = 360f * f / frames * MathUtil.Deg2Rad;
-        var eye = start + new Vector3(0f, GroundBuilder.EyeHeight, 0f);
+        var eye = hunt.Eye;
         var camera = new Camera3D(eye, eye + new Vector3(MathF.Sin(yaw), -0.05f, MathF.Cos(yaw)), Vector3.UnitY, 65f, CameraProjection.Perspective);
         long tris = 0, calls = 0;
         BeginDrawing();
@@ -71,11 +85,15 @@ foreach (var plan in HuntingGrounds.All)
         Draw(terrain.Gpu, Matrix4x4.Identity, terrain.Triangles);
         foreach (var (mesh, transform) in props)
             Draw(mesh.Gpu, transform, mesh.Triangles);
-        for (var b = 0; b < 20; b++)
+        // The hunt's birds, spread round the eye: flyers circling 12-16 m up, walkers on the ground.
+        for (var b = 0; b < hunt.Birds; b++)
         {
-            var angle = (f * 0.01f + b * 0.314f);
-            var at = start + new Vector3(MathF.Cos(angle) * (25 + b), 12 + b % 5, MathF.Sin(angle) * (25 + b));
-            var pose = Matrix4x4.CreateScale(1.5f) * Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(at);
+            var angle = f * 0.01f + b * MathF.Tau / hunt.Birds;
+            var ring = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (15f + 3f * b);
+            var at = IsFlyer(hunt.Species)
+                ? new Vector3(eye.X + ring.X, eye.Y + 12f + b % 5, eye.Z + ring.Y)
+                : plan.OnGround(new Vector2(eye.X + ring.X, eye.Z + ring.Y));
+            var pose = Matrix4x4.CreateScale(2.4f) * Matrix4x4.CreateRotationY(-angle) * Matrix4x4.CreateTranslation(at);
             foreach (var part in bird)
                 Draw(part.Gpu, Matrix4x4.CreateTranslation(part.RestAt) * pose, part.Triangles);
         }
@@ -95,6 +113,7 @@ foreach (var plan in HuntingGrounds.All)
             times[f] = clock.Elapsed.TotalMilliseconds;
             triangles += tris;
             draws += calls;
+            mostTriangles = Math.Max(mostTriangles, tris);
         }
 
         void Draw(Raylib_cs.Mesh mesh, Matrix4x4 transform, int count)
@@ -106,8 +125,8 @@ foreach (var plan in HuntingGrounds.All)
     }
     var cpu = (ProcessorTime() - cpuAtStart).TotalMilliseconds / frames;
     Array.Sort(times);
-    Console.WriteLine($"bench frame {plan.SceneName} n={frames} median={Pct(0.5):F3} p95={Pct(0.95):F3} p99={Pct(0.99):F3} " +
-                      $"tris={triangles / frames} draws={draws / frames} cpu={cpu:F2}");
+    Console.WriteLine($"bench frame {plan.SceneName} n={frames} median={Pct(0.5):F3} p95={Pct(0.95):F3} p99={Pct(0.99):F3} max={times[^1]:F3} " +
+                      $"tris={triangles / frames} tris-max={mostTriangles} draws={draws / frames} cpu={cpu:F2}");
 
     double Pct(double p)
     {
@@ -133,16 +152,16 @@ static ((Raylib_cs.Mesh Gpu, int Triangles) Terrain, List<((Raylib_cs.Mesh Gpu, 
     if (!host.Start(plan.SceneName))
         throw new InvalidOperationException("scene " + plan.SceneName + " did not build");
     var ground = host.World.FindFirst<HuntingGround>()!;
-    var meshes = new Dictionary<(PropKind, int), (Raylib_cs.Mesh, int)>();
+    var meshes = new Dictionary<(PropKind, int, bool), (Raylib_cs.Mesh, int)>();
     var props = new List<((Raylib_cs.Mesh, int), Matrix4x4)>();
     for (var i = 0; i < ground.Props.Count; i++)
     {
         var p = ground.Props[i];
         var variant = (int)(Noise.Hash(i, 13, plan.Seed) * PropShapes.Variants);
-        if (!meshes.TryGetValue((p.Kind, variant), out var mesh))
+        if (!meshes.TryGetValue((p.Kind, variant, p.Simple), out var mesh))
         {
-            var built = PropShapes.Get(p.Kind, variant, simple: false).Build(p.Kind + " " + variant);
-            meshes[(p.Kind, variant)] = mesh = (UploadMesh(built), built.TriangleCount);
+            var built = PropShapes.Get(p.Kind, variant, p.Simple).Build(p.Kind + " " + variant);
+            meshes[(p.Kind, variant, p.Simple)] = mesh = (UploadMesh(built), built.TriangleCount);
         }
         var transform = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationX(p.Tilt.X * MathUtil.Deg2Rad) *
                         Matrix4x4.CreateRotationZ(p.Tilt.Y * MathUtil.Deg2Rad) *
@@ -159,9 +178,12 @@ static TimeSpan ProcessorTime()
     return me.TotalProcessorTime;
 }
 
+// The flying species (the eagle, the owl, the sparrow); the others walk.
+static bool IsFlyer(int species) => species is 3 or 6 or 7;
+
 static EngineMesh Terrain(GroundPlan plan)
 {
-    const int n = 128;
+    var n = plan.TerrainCells;
     var b = new MeshBuilder();
     var step = plan.TerrainSize / n;
     var half = plan.TerrainSize / 2f;

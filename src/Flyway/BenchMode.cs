@@ -20,7 +20,7 @@ namespace Flyway;
 /// every second. Prints, one line each (the benchmark program reads them):
 /// <code>
 /// bench first-frame ms=…   (process start to the first frame shown)
-/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=… main-cpu=… jit=… [birds=… left=…]   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left: the hunt's birds and those still alive at the end; the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone; jit: methods the game thread compiled during the timed frames, first uses that were not warmed)
+/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=… main-cpu=… jit=… [birds=… left=… bird=… eye=x:y:z]   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left, bird, eye: the hunt's birds, those still alive at the end, their species and the player's eye when timing began (the naive reference draws the same); the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone; jit: methods the game thread compiled during the timed frames, first uses that were not warmed)
 /// bench peak-mb=… managed-mb=…   (peak working set; live managed heap at the end)
 /// </code>
 /// </summary>
@@ -100,6 +100,7 @@ internal static class BenchMode
         private long mostTriangles;
         private long compiledBefore; // methods the game thread had compiled by the last frame
         private long compiledWhileTimed; // and during this screen's timed frames
+        private System.Numerics.Vector3 eye; // the player's eye when timing began
         private readonly Stopwatch stageClock = new();
         private long drawCalls;
         private long uiElements;
@@ -159,6 +160,7 @@ internal static class BenchMode
                 (cpuAtStart, mainCpuAtStart) = (ProcessorTime(), ThreadTime.Current());
                 compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 compiledWhileTimed = 0;
+                eye = world.FindFirst<camerarotate>()?.Transform.Position ?? default;
             }
             times.Add((frame.StepSeconds + frame.DrawSeconds) * 1000.0);
             steps.Add(frame.StepSeconds * 1000.0);
@@ -299,7 +301,8 @@ internal static class BenchMode
         private void Print(string name, World world)
         {
             var level = world.FindFirst<GameMaster>();
-            var birds = level is null ? "" : string.Create(CultureInfo.InvariantCulture, $" birds={level.totalAnimals} left={world.CountWithTag(GameMaster.AnimalTag)}");
+            var birds = level is null ? "" : string.Create(CultureInfo.InvariantCulture,
+                $" birds={level.totalAnimals} left={world.CountWithTag(GameMaster.AnimalTag)} bird={Unlocks.ChosenBird(DataCentre.EnvID)} eye={eye.X:F2}:{eye.Y:F2}:{eye.Z:F2}");
             times.Sort();
             steps.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -84,6 +84,6 @@ public sealed partial class BenchModeTests : IDisposable
     [GeneratedRegex(@"^bench first-frame ms=\d+(\.\d+)?$")]
     private static partial Regex FirstFrame();
 
-    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) max=(?<max>[\d.]+) tris=(?<tris>\d+) tris-max=(?<trismax>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+ jit=\d+( birds=(?<birds>\d+) left=(?<left>\d+))?$")]
+    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) max=(?<max>[\d.]+) tris=(?<tris>\d+) tris-max=(?<trismax>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+ jit=\d+( birds=(?<birds>\d+) left=(?<left>\d+) bird=[1-7] eye=-?[\d.]+:-?[\d.]+:-?[\d.]+)?$")]
     private static partial Regex FrameLine();
 }
