@@ -67,6 +67,9 @@ public sealed partial class World
     /// <summary>Width and height of the drawing surface in pixels (the host keeps it current).</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
 
+    /// <summary>The bands at the top and bottom of the window that the interface keeps free (none until the game reserves them).</summary>
+    public ScreenStrips Strips { get; } = new();
+
     /// <summary>The calendar clock for features that need the real date.</summary>
     public IWallClock Clock { get; }
 

@@ -28,6 +28,12 @@ public abstract class UIElement : Behaviour
 
     public Vector2 OffsetMax { get; set; } = new(50f, 50f);
 
+    /// <summary>
+    /// True when this element, placed directly on its canvas, is laid out against the whole window
+    /// rather than the canvas's area between the screen strips: a backdrop that should reach the edges.
+    /// </summary>
+    public bool BleedsToEdges { get; set; }
+
     /// <summary>Uniform scale of this rectangle and its children about its centre (1 = as laid out).</summary>
     public float Scale { get; set; } = 1f;
 
@@ -107,7 +113,7 @@ public abstract class UIElement : Behaviour
             if (t.Owner.GetComponent<UIElement>() is { } element)
                 return element.LayoutRect(width, height);
             if (t.Owner.GetComponent<Canvas>() is { } canvas)
-                return canvas.RectFor(width, height);
+                return BleedsToEdges ? canvas.WindowRectFor(width, height) : canvas.RectFor(width, height);
         }
         return Owner.GetComponent<Canvas>()?.RectFor(width, height) ?? new UIRect(0, 0, width, height);
     }

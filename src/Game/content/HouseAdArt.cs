@@ -22,7 +22,7 @@ public static class HouseAdArt
     /// <summary>A banner for <paramref name="slot"/> on its own canvas under <paramref name="parent"/>; returns the canvas object.</summary>
     public static SceneObject BuildBanner(SceneObject parent, string name, BannerSlot slot, HouseAd ad, int sortOrder)
     {
-        var canvas = Ui.Canvas(parent.World, name, sortOrder, parent);
+        var canvas = AdCanvas(parent, name, sortOrder);
         if (slot == BannerSlot.MediumRectangle)
             BuildRectangle(canvas, ad);
         else
@@ -36,7 +36,7 @@ public static class HouseAdArt
     /// </summary>
     public static HouseAdOverlayParts BuildOverlay(SceneObject parent, string name, HouseAd ad, bool video, bool testMode, int sortOrder)
     {
-        var canvas = Ui.Canvas(parent.World, name, sortOrder, parent);
+        var canvas = AdCanvas(parent, name, sortOrder);
         Ui.FullImage(canvas, "Backdrop", Palette.Ink.WithAlpha(0.94f));
 
         var card = Ui.Image(canvas, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(860, 460), Palette.PanelDark, 0.05f);
@@ -57,6 +57,14 @@ public static class HouseAdArt
             new Vector2(240, 40), Palette.TextDim, TextAlign.Right);
         var close = CloseButton(canvas);
         return new HouseAdOverlayParts(canvas, countdown, close, progress);
+    }
+
+    /// <summary>An ad's canvas: it sits in the screen strips (or over everything), so it does not keep clear of them.</summary>
+    private static SceneObject AdCanvas(SceneObject parent, string name, int sortOrder)
+    {
+        var canvas = Ui.Canvas(parent.World, name, sortOrder, parent);
+        canvas.GetComponent<Canvas>()!.KeepsClearOfStrips = false;
+        return canvas;
     }
 
     private static void BuildStrip(SceneObject canvas, HouseAd ad, bool top)

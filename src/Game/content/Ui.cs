@@ -36,11 +36,11 @@ public static class Ui
         return image;
     }
 
-    /// <summary>A rectangle that fills its parent.</summary>
+    /// <summary>A rectangle that fills its parent (on a canvas: the whole window, screen strips included).</summary>
     public static Image FullImage(SceneObject parent, string name, Rgba color, Picture? picture = null)
     {
         var obj = parent.World.CreateObject(name, parent);
-        var image = obj.AddComponent(new Image { Color = color, Picture = picture });
+        var image = obj.AddComponent(new Image { Color = color, Picture = picture, BleedsToEdges = true });
         image.Fill();
         return image;
     }

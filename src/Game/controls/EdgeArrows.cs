@@ -70,8 +70,8 @@ public sealed class EdgeArrows : Behaviour
         }
         birds.Clear();
         var canvas = Layout ??= Owner.GetComponentInParent<Canvas>();
-        var scale = canvas?.ScaleFor(w, h) ?? 1f;
-        var half = new Vector2(w / scale / 2f - Margin, h / scale / 2f - Margin);
+        var area = canvas?.RectFor(w, h) ?? new UIRect(0, 0, w, h);
+        var half = new Vector2(area.Width / 2f - Margin, area.Height / 2f - Margin);
         var count = Math.Min(offView.Count, MaxArrows);
         for (var i = 0; i < count; i++)
         {

@@ -56,6 +56,7 @@ public sealed class PrimaryAdNetwork : Behaviour
         {
             IsInitialized = true;
             Log.Info("Primary ad network started");
+            ReserveBannerStrips(World);
             foreach (var p in placements.Values)
             {
                 if (p is FullScreenPlacement)
@@ -64,6 +65,19 @@ public sealed class PrimaryAdNetwork : Behaviour
         }
         if (completed is not null)
             InvokeRealtime(completed, 0f);
+    }
+
+    /// <summary>
+    /// Keeps the bands of the top and bottom banners free of the game's interface for the rest of the run
+    /// when this network fills (ads on), so a banner never covers a control; with ads off nothing is kept.
+    /// The bands are kept whether or not a banner is up at the moment, so nothing moves when one loads.
+    /// </summary>
+    public static void ReserveBannerStrips(World world)
+    {
+        if (AdFill.Fills(world, AdConfig.PrimaryFillKey))
+            world.Strips.Reserve(HouseAdArt.StripSize.Y, HouseAdArt.StripSize.Y);
+        else
+            world.Strips.Clear();
     }
 
     /// <summary>Runs a request's answer after the next load delay (real time).</summary>

@@ -10,6 +10,8 @@ namespace Flyway.Game.State;
 /// The start-up screen. When its scene starts it begins a six-second wait on real time, loads the saved
 /// game, asks for the banners, logs where the data folder is and keeps the screen awake; when the wait is
 /// over the main menu loads in the background and replaces this scene. Meanwhile the bar fills every frame.
+/// The banners it asked for go with it: when the scene is replaced they are taken down, so nothing of the
+/// start-up screen stays over the menu.
 /// </summary>
 public sealed class SplashScript : Behaviour
 {
@@ -38,6 +40,15 @@ public sealed class SplashScript : Behaviour
     }
 
     protected override void Update() => ProgressBar.Advance(slider, ProgressText, Time.DeltaTime);
+
+    /// <summary>Runs when the start-up scene is replaced: takes down the banners it showed.</summary>
+    protected override void OnDestroy()
+    {
+        if (AdManager.Instance is not { } ads)
+            return;
+        ads.HideBanner();
+        ads.HideAdmobBannerRectangle();
+    }
 
     private IEnumerator LoadMenuAfterWait()
     {

@@ -31,7 +31,7 @@ internal sealed class ScopeOverlay : Behaviour
     public static ScopeOverlay Build(World world, SceneObject parent, sniper rifle, Camera weaponCamera)
     {
         var canvasObject = world.CreateObject("Scope Overlay", parent);
-        canvasObject.AddComponent(new Canvas { SortOrder = -10 });
+        canvasObject.AddComponent(new Canvas { SortOrder = -10, KeepsClearOfStrips = false });
         var panel = world.CreateObject("Scope", canvasObject);
         var lens = panel.AddComponent(new RawImage { Picture = Glass.Value });
         var left = world.CreateObject("Scope Left", panel).AddComponent(new RawImage { Color = Rgba.Black });
