@@ -31,6 +31,7 @@ public abstract class UIElement : Behaviour
     /// <summary>
     /// True when this element, placed directly on its canvas, is laid out against the whole window
     /// rather than the canvas's area between the screen strips: a backdrop that should reach the edges.
+    /// Its children still lay out in the area (see <see cref="ContentRect"/>).
     /// </summary>
     public bool BleedsToEdges { get; set; }
 
@@ -68,9 +69,17 @@ public abstract class UIElement : Behaviour
     public Canvas? Canvas => Owner.GetComponentInParent<Canvas>();
 
     /// <summary>This element's rectangle in the canvas's reference units, for a window of the given size.</summary>
-    public UIRect LayoutRect(int width, int height)
+    public UIRect LayoutRect(int width, int height) => Lay(width, height, BleedsToEdges);
+
+    /// <summary>
+    /// The rectangle this element's children are laid out in: its own, except that a backdrop bleeding to
+    /// the window's edges keeps its children in the canvas's area, clear of the screen strips.
+    /// </summary>
+    public UIRect ContentRect(int width, int height) => BleedsToEdges ? Lay(width, height, bleed: false) : LayoutRect(width, height);
+
+    private UIRect Lay(int width, int height, bool bleed)
     {
-        var parent = ParentRect(width, height);
+        var parent = ParentRect(width, height, bleed);
         // Offsets are in the parent's (scaled) units; then this element's own scale about its centre.
         var k = ParentScale();
         var x0 = parent.X + parent.Width * AnchorMin.X + OffsetMin.X * k;
@@ -106,14 +115,14 @@ public abstract class UIElement : Behaviour
 
     private float ParentScale() => ParentElement()?.HierarchyScale ?? 1f;
 
-    private UIRect ParentRect(int width, int height)
+    private UIRect ParentRect(int width, int height, bool bleed)
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             if (t.Owner.GetComponent<UIElement>() is { } element)
-                return element.LayoutRect(width, height);
+                return element.ContentRect(width, height);
             if (t.Owner.GetComponent<Canvas>() is { } canvas)
-                return BleedsToEdges ? canvas.WindowRectFor(width, height) : canvas.RectFor(width, height);
+                return bleed ? canvas.WindowRectFor(width, height) : canvas.RectFor(width, height);
         }
         return Owner.GetComponent<Canvas>()?.RectFor(width, height) ?? new UIRect(0, 0, width, height);
     }

@@ -12,7 +12,7 @@ namespace Flyway.Game.Tests.FrontEnd;
 /// <summary>The game's own scene list on a headless host, started in "MainMenu", with handles on the kept panels.</summary>
 internal sealed class FrontEndRig
 {
-    private FrontEndRig(Action<SceneList>? adjust, DateTime? now, int seed = 12345, double frameTime = 0.05)
+    private FrontEndRig(Action<SceneList>? adjust, DateTime? now, int seed = 12345, double frameTime = 0.05, string scene = SceneNames.MainMenu)
     {
         var scenes = GameScenes.Create();
         adjust?.Invoke(scenes);
@@ -20,8 +20,10 @@ internal sealed class FrontEndRig
         if (now is { } date)
             options = new HeadlessOptions { FrameTime = frameTime, RandomSeed = seed, StartDate = date };
         Host = new HeadlessHost(scenes, options);
-        Assert.True(Host.Start(SceneNames.MainMenu));
+        Assert.True(Host.Start(scene));
         Host.Step();
+        if (scene != SceneNames.MainMenu)
+            Assert.True(Host.RunUntil(() => Host.World.ActiveScene.Name == SceneNames.MainMenu, 20), "the main menu never loaded");
     }
 
     public HeadlessHost Host { get; }
@@ -51,6 +53,9 @@ internal sealed class FrontEndRig
     public bool IsClickable(string name) =>
         World.FindAll<Button>().Any(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy && b.Interactable)
         && PointerClicks.Aim(Host, PointerClicks.Named(Host, name)).Mine;
+
+    /// <summary>Starts the game at the start-up screen, as a player does, and runs until the main menu scene has loaded.</summary>
+    public static FrontEndRig FromStartUp() => new(null, null, scene: SceneNames.Splash);
 
     public static T Panel<T>() where T : IMenuController =>
         FrontEndCanvas.Panel<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name);

@@ -49,7 +49,7 @@ public static class WeaponSelectionScene
         Ui.FullImage(canvas, "Shade", Rgba.White, Art.VerticalShade("gun shop shade", Palette.PanelDark.WithAlpha(0.25f), Palette.PanelDark.WithAlpha(0.75f)));
         var panelObj = HuntUi.Panel(canvas, "Weapon Selection Panel");
         var shop = panelObj.AddComponent<WeaponSelection>();
-        HuntUi.Title(panelObj, "GUN SHOP", 30);
+        HuntUi.Title(panelObj, "GUN SHOP", 44);
 
         var stand = world.CreateObject("Gun Stand");
         stand.Transform.Position = eye + new Vector3(0f, 0.12f, 1.9f);
