@@ -36,7 +36,7 @@ public sealed class SandboxWindowTests : IDisposable
         var panel = Screen.Capture("sandbox-panel");
         Assert.True(AmberShare(panel, SandboxLayout.NextPanel) > 0.8, "no Next panel button on the first panel");
 
-        Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.Banner));
+        Click(window, SandboxLayout.OnScreen(SandboxLayout.Banner));
         Thread.Sleep(1500);
         var banner = Screen.Capture("sandbox-banner");
         // Below the text of the bottom strip, above the text of the top one, and the body of the rectangle.
@@ -48,9 +48,9 @@ public sealed class SandboxWindowTests : IDisposable
         }
         Assert.True(AmberShare(banner, SandboxLayout.NextPanel) > 0.8, "the banners cover the Next panel button");
 
-        Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.HideBanners));
+        Click(window, SandboxLayout.OnScreen(SandboxLayout.HideBanners));
         Thread.Sleep(400);
-        Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.Interstitial));
+        Click(window, SandboxLayout.OnScreen(SandboxLayout.Interstitial));
         Assert.True(Log.WaitFor("Ad shown: Interstitial Ad", TimeSpan.FromSeconds(5)), "no interstitial");
         Thread.Sleep(500);
         var interstitial = Screen.Capture("sandbox-interstitial");
@@ -62,7 +62,7 @@ public sealed class SandboxWindowTests : IDisposable
         Thread.Sleep(3000); // its close button works once "Close in 3" has run out
         Click(window, AdClose);
         Thread.Sleep(1500); // the next interstitial loads meanwhile
-        Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.RewardedVideo));
+        Click(window, SandboxLayout.OnScreen(SandboxLayout.RewardedVideo));
         Assert.True(Log.WaitFor("Video ad shown: rewardedVideo", TimeSpan.FromSeconds(5)), "no rewarded video (is the interstitial still up?)");
         Thread.Sleep(2000);
         var rewarded = Screen.Capture("sandbox-rewarded");
@@ -70,7 +70,7 @@ public sealed class SandboxWindowTests : IDisposable
         Assert.True(VideoBar(rewarded) > 0.5, "no video progress bar filling from the left");
 
         Thread.Sleep(3800); // the video ends by itself after five seconds
-        Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.NextPanel));
+        Click(window, SandboxLayout.OnScreen(SandboxLayout.NextPanel));
         Assert.True(Log.WaitFor("Switch", TimeSpan.FromSeconds(5)), "no switch (is the video still up?)");
         Thread.Sleep(700);
         var loading = Screen.Capture("sandbox-loading");
@@ -81,7 +81,7 @@ public sealed class SandboxWindowTests : IDisposable
         Thread.Sleep(2500);
         var second = Screen.Capture("sandbox-second");
         Assert.True(AmberShare(second, SandboxLayout.Back) > 0.8, "no Back button on panel two");
-        Click(window, SandboxLayout.OnReferenceScreen(SandboxLayout.Back));
+        Click(window, SandboxLayout.OnScreen(SandboxLayout.Back));
         Thread.Sleep(3200);
         var back = Screen.Capture("sandbox-back");
         Assert.True(AmberShare(back, SandboxLayout.NextPanel) > 0.8, "Back did not return to the first panel");
@@ -119,9 +119,10 @@ public sealed class SandboxWindowTests : IDisposable
     /// <summary>Share of amber in the left end of the amber button placed at <paramref name="onCard"/>, clear of its caption.</summary>
     private static double AmberShare(Shot shot, Vector2 onCard)
     {
-        var c = SandboxLayout.OnReferenceScreen(onCard);
-        var left = c.X - SandboxLayout.ButtonSize.X / 2f;
-        return shot.Share((left + 12) / 1280f, (c.Y - 12) / 720f, (left + 70) / 1280f, (c.Y + 12) / 720f, Amber, 40);
+        var c = SandboxLayout.OnScreen(onCard);
+        var k = SandboxLayout.ScaleOnScreen;
+        var left = c.X - SandboxLayout.ButtonSize.X / 2f * k;
+        return shot.Share((left + 12 * k) / 1280f, (c.Y - 12 * k) / 720f, (left + 70 * k) / 1280f, (c.Y + 12 * k) / 720f, Amber, 40);
     }
 
     /// <summary>Share of the overlay's dark backdrop beside and below the ad's card.</summary>

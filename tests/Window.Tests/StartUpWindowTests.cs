@@ -42,9 +42,9 @@ public sealed class StartUpWindowTests : IDisposable
         // The back key does nothing on the main menu; quitting goes through the Quit button and its question.
         Screen.Key(window, "Escape");
         Assert.Null(game.WaitForExit(TimeSpan.FromSeconds(2)));
-        Click(window, FrontEndLayout.OnReferenceScreen(FrontEndLayout.BottomRight, FrontEndLayout.Quit));
+        Click(window, FrontEndLayout.OnScreen(FrontEndLayout.BottomRight, FrontEndLayout.Quit));
         Thread.Sleep(600);
-        Click(window, FrontEndLayout.OnReferenceScreen(FrontEndLayout.Middle, FrontEndLayout.QuitYes));
+        Click(window, FrontEndLayout.OnScreen(FrontEndLayout.Middle, FrontEndLayout.QuitYes));
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
         Assert.Contains("Quit requested", Log.Text);
         Assert.DoesNotContain("Exception", Log.Text);

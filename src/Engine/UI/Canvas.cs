@@ -34,33 +34,46 @@ public sealed class Canvas : Component
     {
         if (width <= 0 || height <= 0)
             return 1f;
-        if (!KeepsClearOfStrips)
-            return BlendScale(width, height);
-        var area = AreaFor(width, height);
-        var s = Math.Min(area.Width / ReferenceWidth, area.Height / ReferenceHeight);
-        return s > 0f && float.IsFinite(s) ? s : 1f;
+        return KeepsClearOfStrips ? Fit(width, height).Scale : BlendScale(width, height);
     }
 
     /// <summary>
     /// The part of the window this canvas lays itself out in, in pixels: the whole window, less the
     /// world's strips when it keeps clear of them (never less than half the window's height).
     /// </summary>
-    public UIRect AreaFor(int width, int height)
+    public UIRect AreaFor(int width, int height) =>
+        KeepsClearOfStrips && width > 0 && height > 0 ? Fit(width, height).Area : new UIRect(0, 0, width, height);
+
+    private (UIRect Area, float Scale) Fit(int width, int height)
     {
-        if (!KeepsClearOfStrips || Owner is null || width <= 0 || height <= 0)
-            return new UIRect(0, 0, width, height);
-        var strips = World.Strips;
-        var s = BlendScale(width, height);
-        var top = strips.Top * s;
-        var bottom = strips.Bottom * s;
+        var strips = Owner?.World.Strips;
+        return FitBetweenStrips(width, height, strips?.Top ?? 0f, strips?.Bottom ?? 0f, ReferenceWidth, ReferenceHeight, MatchWidthOrHeight);
+    }
+
+    /// <summary>
+    /// The layout of a canvas that keeps clear of strips <paramref name="top"/> and <paramref name="bottom"/>
+    /// reference units high (at the whole window's blend scale) on a <paramref name="width"/> ×
+    /// <paramref name="height"/> window: its area in pixels and its pixels per reference unit. The same
+    /// sums the canvases use, for those who must find a point of the interface from outside the game.
+    /// </summary>
+    public static (UIRect Area, float Scale) FitBetweenStrips(int width, int height, float top, float bottom, float referenceWidth = 1280f,
+        float referenceHeight = 720f, float matchWidthOrHeight = 0.5f)
+    {
+        if (width <= 0 || height <= 0)
+            return (new UIRect(0, 0, Math.Max(0, width), Math.Max(0, height)), 1f);
+        var blend = Blend(width, height, referenceWidth, referenceHeight, matchWidthOrHeight);
+        var t = Math.Max(0f, top) * blend;
+        var b = Math.Max(0f, bottom) * blend;
         var room = height * 0.5f;
-        if (top + bottom > room)
+        if (t + b > room)
         {
-            var k = room / (top + bottom);
-            top *= k;
-            bottom *= k;
+            var k = room / (t + b);
+            t *= k;
+            b *= k;
         }
-        return new UIRect(0, top, width, height - top - bottom);
+        var area = new UIRect(0, t, width, height - t - b);
+        var s = Math.Min(area.Width / referenceWidth, area.Height / referenceHeight);
+        return (area, s > 0f && float.IsFinite(s) ? s : 1f);
     }
 
     /// <summary>The canvas's own rectangle (its area) in reference units for that window.</summary>
@@ -79,12 +92,14 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The geometric blend of the width and height ratios of the whole window.</summary>
-    public float BlendScale(int width, int height)
+    public float BlendScale(int width, int height) => Blend(width, height, ReferenceWidth, ReferenceHeight, MatchWidthOrHeight);
+
+    private static float Blend(int width, int height, float referenceWidth, float referenceHeight, float match)
     {
         if (width <= 0 || height <= 0)
             return 1f;
-        var w = MathF.Log2(width / ReferenceWidth);
-        var h = MathF.Log2(height / ReferenceHeight);
-        return MathF.Pow(2f, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        var w = MathF.Log2(width / referenceWidth);
+        var h = MathF.Log2(height / referenceHeight);
+        return MathF.Pow(2f, w + (h - w) * Math.Clamp(match, 0f, 1f));
     }
 }

@@ -155,15 +155,11 @@ public sealed class FrontEndWindowTests : IDisposable
         Thread.Sleep(1000);
     }
 
-    /// <summary>Pixels per reference unit of the menu canvas for a window of that size (the blend of width and height ratios).</summary>
-    private static float Scale(int width, int height) => MathF.Sqrt(width / 1280f * (height / 720f));
+    /// <summary>Pixels per reference unit of the menu canvas for a window of that size, ads on (the banner bands kept).</summary>
+    private static float Scale(int width, int height) => L.ScaleOnScreen(width, height);
 
     /// <summary>A point given from <paramref name="anchor"/> in reference units, in window pixels.</summary>
-    private static Vector2 Pixel(Vector2 anchor, Vector2 position, int width, int height)
-    {
-        var s = Scale(width, height);
-        return new Vector2(anchor.X * width, anchor.Y * height) + position * s;
-    }
+    private static Vector2 Pixel(Vector2 anchor, Vector2 position, int width, int height) => L.OnScreen(anchor, position, width, height);
 
     /// <summary>Share of <paramref name="colour"/> in a square of half-side <paramref name="half"/> reference units around a point.</summary>
     private static double Share(Shot shot, Vector2 anchor, Vector2 position, float half, (byte R, byte G, byte B) colour, int width = 1280,
@@ -179,9 +175,10 @@ public sealed class FrontEndWindowTests : IDisposable
         var p = Pixel(anchor, position, 1280, 720);
         double sum = 0;
         var n = 0;
-        for (var y = (int)(p.Y - half); y < (int)(p.Y + half); y++)
+        var h = half * Scale(1280, 720);
+        for (var y = (int)(p.Y - h); y < (int)(p.Y + h); y++)
         {
-            for (var x = (int)(p.X - half); x < (int)(p.X + half); x++)
+            for (var x = (int)(p.X - h); x < (int)(p.X + h); x++)
             {
                 var (r, g, b) = shot[x, y];
                 sum += 0.299 * r + 0.587 * g + 0.114 * b;

@@ -135,6 +135,6 @@ public sealed class ShopWindowTests : IDisposable
         return ((height / 2f + (y0 + 8) * scale) / height, (height / 2f + (y1 + 8) * scale) / height);
     }
 
-    private static float Scale(int width, int height) =>
-        MathF.Pow(2f, (MathF.Log2(width / 1280f) + MathF.Log2(height / 720f)) * 0.5f);
+    /// <summary>Pixels per reference unit of the panels (this scene has no ads, so no banner bands).</summary>
+    private static float Scale(int width, int height) => Flyway.Game.Content.Menus.FrontEndLayout.ScaleOnScreen(width, height, adsOn: false);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Flyway.Engine.UI;
 
 namespace Flyway.Game.Content.Menus;
 
@@ -75,6 +76,21 @@ public static class FrontEndLayout
     /// <summary>The close button of a full-screen ad (from <see cref="TopRight"/>).</summary>
     public static readonly Vector2 AdClose = new(-110f, 52f);
 
-    /// <summary>A point given from <paramref name="anchor"/> on a 1280×720 window, in pixels.</summary>
-    public static Vector2 OnReferenceScreen(Vector2 anchor, Vector2 position) => new(anchor.X * 1280f + position.X, anchor.Y * 720f + position.Y);
+    /// <summary>
+    /// A point given from <paramref name="anchor"/> on a panel, in pixels of a <paramref name="width"/> ×
+    /// <paramref name="height"/> window, with the banner bands kept (ads on) or not.
+    /// </summary>
+    public static Vector2 OnScreen(Vector2 anchor, Vector2 position, int width = 1280, int height = 720, bool adsOn = true)
+    {
+        var strip = adsOn ? HouseAdArt.StripSize.Y : 0f;
+        var (area, s) = Canvas.FitBetweenStrips(width, height, strip, strip);
+        return new Vector2(area.X + anchor.X * area.Width + position.X * s, area.Y + anchor.Y * area.Height + position.Y * s);
+    }
+
+    /// <summary>Pixels per reference unit of a panel on a <paramref name="width"/> × <paramref name="height"/> window.</summary>
+    public static float ScaleOnScreen(int width = 1280, int height = 720, bool adsOn = true)
+    {
+        var strip = adsOn ? HouseAdArt.StripSize.Y : 0f;
+        return Canvas.FitBetweenStrips(width, height, strip, strip).Scale;
+    }
 }

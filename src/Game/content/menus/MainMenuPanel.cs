@@ -144,7 +144,7 @@ internal static class MainMenuPanel
     private sealed class SideCardText : Behaviour
     {
         /// <summary>Smallest size, in reference units on the canvas, of a ground card's texts.</summary>
-        public const float MinTextSize = Palette.SmallSize - 4f;
+        public const float MinTextSize = Palette.SmallSize - 2f;
 
         private const float StripMargin = 6f, StripMinHeight = 48f;
 
@@ -173,14 +173,14 @@ internal static class MainMenuPanel
             if (scale <= 0f)
                 return;
             var side = scale < 0.95f;
-            Name.FontSize = MathF.Max(nameSize, MinTextSize / scale);
-            Info.FontSize = MathF.Max(infoSize, MinTextSize / scale);
+            Name.FontSize = side ? MathF.Max(nameSize, MinTextSize / scale) : nameSize;
+            Info.FontSize = side ? MathF.Max(infoSize, MinTextSize / scale) : infoSize;
             Info.Text = side ? ShortInfo : FullInfo;
             var lines = Info.Text.Count(c => c == '\n') + 1;
             var height = MathF.Max(StripMinHeight, Info.FontSize * (1f + TextLineSpacing * (lines - 1)) + 12f);
             var width = L.GroundCard.X - 16f;
             Strip.Place(new Vector2(0.5f, 1f), new Vector2(0f, -StripMargin - height * 0.5f), new Vector2(width, height));
-            Info.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 12f, height - 2f));
+            Info.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 4f, height - 2f));
             // The padlock keeps clear of a grown strip.
             var lift = MathF.Max(0f, height - StripMinHeight) * 0.45f;
             var size = Padlock.OffsetMax - Padlock.OffsetMin;

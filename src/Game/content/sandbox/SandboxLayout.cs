@@ -46,6 +46,9 @@ public static class SandboxLayout
 
     public static readonly Vector2 Back = new(0, 70);
 
-    /// <summary>Where a point placed at <paramref name="onCard"/> lands on a 1280×720 canvas, from its top left (one unit is one pixel there).</summary>
-    public static Vector2 OnReferenceScreen(Vector2 onCard) => new Vector2(640, 360) + CardCentre + onCard;
+    /// <summary>Where a point placed at <paramref name="onCard"/> lands on a 1280×720 window with ads on, in pixels from its top left.</summary>
+    public static Vector2 OnScreen(Vector2 onCard) => Menus.FrontEndLayout.OnScreen(Menus.FrontEndLayout.Middle, CardCentre + onCard);
+
+    /// <summary>Pixels per reference unit on that window.</summary>
+    public static float ScaleOnScreen => Menus.FrontEndLayout.ScaleOnScreen();
 }
