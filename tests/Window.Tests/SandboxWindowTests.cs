@@ -75,7 +75,10 @@ public sealed class SandboxWindowTests : IDisposable
         Thread.Sleep(700);
         var loading = Screen.Capture("sandbox-loading");
         // The first centimetres of the amber loading bar at 82% of the height, and no panel.
-        Assert.True(loading.Share(0.287f, 0.812f, 0.315f, 0.828f, Amber, 40) > 0.5, "no loading bar");
+        var bar = Flyway.Game.Content.Menus.FrontEndLayout.OnScreen(new Vector2(0.5f, 0.82f), new Vector2(-250f, 0f));
+        var k = SandboxLayout.ScaleOnScreen;
+        Assert.True(loading.Share((bar.X - 14 * k) / 1280f, (bar.Y - 6 * k) / 720f, (bar.X + 14 * k) / 1280f, (bar.Y + 6 * k) / 720f, Amber, 40) > 0.5,
+            "no loading bar");
         Assert.True(AmberShare(loading, SandboxLayout.NextPanel) < 0.05, "the first panel is still up during the switch");
 
         Thread.Sleep(2500);

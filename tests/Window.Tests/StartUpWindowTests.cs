@@ -33,9 +33,10 @@ public sealed class StartUpWindowTests : IDisposable
         }
         Assert.True(splash.DifferenceFrom(menu) > 4, "splash and menu look the same");
         // The splash's amber loading bar fills from the left, under the title.
-        Assert.True(splash.Share(0.29f, 0.80f, 0.45f, 0.84f, (0xF2, 0xB3, 0x3D), 40) > 0.2, "no loading bar on the splash");
+        Assert.True(Share(splash, new System.Numerics.Vector2(0.5f, 0.82f), new System.Numerics.Vector2(-180f, 0f), 90f, 10f, (0xF2, 0xB3, 0x3D)) > 0.2,
+            "no loading bar on the splash");
         // The main menu shows the coin wallet in the top right corner, under the strip where its banner goes.
-        Assert.True(menu.Share(0.78f, 0.13f, 0.99f, 0.21f, (0xFF, 0xD3, 0x4E), 50) > 0.01, "no coin balance on the menu");
+        Assert.True(Share(menu, FrontEndLayout.TopRight, FrontEndLayout.CoinsPill, 110f, 27f, (0xFF, 0xD3, 0x4E), 50) > 0.01, "no coin balance on the menu");
 
         var window = Screen.FindWindow();
         Assert.NotNull(window);
@@ -48,6 +49,15 @@ public sealed class StartUpWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
         Assert.Contains("Quit requested", Log.Text);
         Assert.DoesNotContain("Exception", Log.Text);
+    }
+
+    /// <summary>Share of a colour in a box of half-sizes <paramref name="halfX"/> × <paramref name="halfY"/> reference units round a point of a 1280×720 window, ads on.</summary>
+    private static double Share(Shot shot, System.Numerics.Vector2 anchor, System.Numerics.Vector2 position, float halfX, float halfY,
+        (byte R, byte G, byte B) colour, int tolerance = 40)
+    {
+        var p = FrontEndLayout.OnScreen(anchor, position);
+        var k = FrontEndLayout.ScaleOnScreen();
+        return shot.Share((p.X - halfX * k) / 1280f, (p.Y - halfY * k) / 720f, (p.X + halfX * k) / 1280f, (p.Y + halfY * k) / 720f, colour, tolerance);
     }
 
     private static void Click(string window, System.Numerics.Vector2 at)

@@ -151,7 +151,9 @@ public sealed class FrontEndWindowTests : IDisposable
     private static void CloseInterstitial(string window, int width = 1280, int height = 720)
     {
         Thread.Sleep(3800);
-        Click(window, L.TopRight, L.AdClose, width, height);
+        // A full-screen ad covers the whole window at its own scale (the blend of the width and height ratios).
+        var s = MathF.Sqrt(width / 1280f * (height / 720f));
+        ClickAt(window, new Vector2(width + L.AdClose.X * s, L.AdClose.Y * s));
         Thread.Sleep(1000);
     }
 
@@ -191,7 +193,11 @@ public sealed class FrontEndWindowTests : IDisposable
     /// <summary>Moves to a point of the window, presses the left button, holds it briefly and lets go, as a player clicks.</summary>
     private static void Click(string window, Vector2 anchor, Vector2 position, int width = 1280, int height = 720)
     {
-        var at = Pixel(anchor, position, width, height);
+        ClickAt(window, Pixel(anchor, position, width, height));
+    }
+
+    private static void ClickAt(string window, Vector2 at)
+    {
         var x = ((int)at.X).ToString(CultureInfo.InvariantCulture);
         var y = ((int)at.Y).ToString(CultureInfo.InvariantCulture);
         var (code, output) = Screen.Run("xdotool", "mousemove", "--window", window, x, y, "sleep", "0.15", "mousedown", "1", "sleep", "0.08",

@@ -91,12 +91,21 @@ public sealed class ServiceWindowTests : IDisposable
         foreach (var screen in new[] { "leaderboard", "achievements", "install-dialog", "review" })
         {
             Assert.True(s[screen].DifferenceFrom(s["main-menu"]) > 8, screen + " looks like the main menu");
-            Assert.True(s[screen].Share(0.04f, 0.31f, 0.2f, 0.34f, Amber, 40) < 0.1, screen + " does not veil the main menu");
+            Assert.True(WeaponShop(s[screen], width, height) < 0.1, screen + " does not veil the main menu");
             Assert.True(Banner(s[screen]) < 0.001, screen + " is drawn under the banner");
         }
-        Assert.True(s["main-menu"].Share(0.04f, 0.31f, 0.2f, 0.34f, Amber, 40) > 0.3, "no amber Weapon Shop button on the main menu");
+        Assert.True(WeaponShop(s["main-menu"], width, height) > 0.3, "no amber Weapon Shop button on the main menu");
         Assert.True(s["achievements"].DifferenceFrom(s["leaderboard"]) > 3, "the achievements look like the leaderboard");
         // The rating card's four chosen stars are amber across its middle.
         Assert.True(s["review"].Share(0.3f, 0.4f, 0.7f, 0.6f, Amber, 40) > 0.04, "no chosen stars on the rating card");
+    }
+
+    /// <summary>Share of amber on the left end of the main menu's Weapon Shop button, ads on.</summary>
+    private static double WeaponShop(Shot shot, int width, int height)
+    {
+        var p = Flyway.Game.Content.Menus.FrontEndLayout.OnScreen(Flyway.Game.Content.Menus.FrontEndLayout.LeftMiddle,
+            Flyway.Game.Content.Menus.FrontEndLayout.LeftColumn[0] + new System.Numerics.Vector2(-80f, 0f), width, height);
+        var k = Flyway.Game.Content.Menus.FrontEndLayout.ScaleOnScreen(width, height);
+        return shot.Share((p.X - 20 * k) / width, (p.Y - 10 * k) / height, (p.X + 20 * k) / width, (p.Y + 10 * k) / height, Amber, 40);
     }
 }

@@ -16,6 +16,8 @@ public static class FrameRateOverlay
         if (world.FindFirst<FrameRateCounter>() is { } existing)
             return existing;
         var canvas = Ui.Canvas(world, "Frame Rate Canvas", CanvasOrder);
+        // The figure sits in the very corner, beside the centred banner rather than above it.
+        canvas.GetComponent<Canvas>()!.KeepsClearOfStrips = false;
         world.KeepAcrossLoads(canvas);
         var label = Ui.Label(canvas, "Frame Rate", "", Palette.SmallSize - 4f, new Vector2(0f, 1f), new Vector2(60, -16), new Vector2(110, 26),
             Palette.Accent, TextAlign.Left);
