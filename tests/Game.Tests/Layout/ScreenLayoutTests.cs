@@ -69,7 +69,7 @@ public sealed class ScreenLayoutTests : GameStateTest
         ["night levels"] = (HuntScenes.LevelSelection, w => Press(w, "Night")),
         ["gun shop"] = (HuntScenes.WeaponSelection, null),
         ["animal hunt hud"] = (HuntScenes.DayHunt, null),
-        ["animal hunt pause"] = (HuntScenes.DayHunt, w => Press(w, "Pause")),
+        ["animal hunt pause"] = (HuntScenes.DayHunt, w => Results(w).isPause = true),
         ["animal hunt complete"] = (HuntScenes.DayHunt, w => Results(w).isLevelCompleted = true),
         ["animal hunt over"] = (HuntScenes.DayHunt, w => Results(w).isGameOver = true),
         ["animal hunt extra time"] = (HuntScenes.DayHunt, w => Results(w).isReward = true),
@@ -129,7 +129,9 @@ public sealed class ScreenLayoutTests : GameStateTest
 
         var buttons = world.FindAll<Button>().Where(b => b.Interactable).Select(b =>
             b.Owner.Name + " under " + world.Pointer.ElementAt(Middle(b, world))?.Owner.Name);
-        Assert.True(AdRoom.Controls(world).Count > 0, "no control can be reached: " + string.Join(", ", buttons));
+        // The desktop HUDs draw no buttons (keys do it all); every other screen has something to press.
+        if (!screen.EndsWith("hud", StringComparison.Ordinal))
+            Assert.True(AdRoom.Controls(world).Count > 0, "no control can be reached: " + string.Join(", ", buttons));
         var faults = AdRoom.Faults(world);
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", faults));
     }
