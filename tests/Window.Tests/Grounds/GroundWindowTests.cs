@@ -49,6 +49,9 @@ public class GroundWindowTests
                     player.Transform.Position = start.Position;
                     player.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, start.EulerAngles.Y, 0f));
                     player.GetComponentInChildren<camerarotate>()!.rotationY = view.Pitch;
+                    // The picture is of the ground: the HUD (which moves with the window's ad bands and shows
+                    // the key strip on the first hunt only) is left out of it.
+                    world.Find("Hunt Canvas")?.SetActive(false);
                 }
                 else if (inStage == settle)
                 {
