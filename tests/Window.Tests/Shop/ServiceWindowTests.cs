@@ -97,7 +97,10 @@ public sealed class ServiceWindowTests : IDisposable
         Assert.True(WeaponShop(s["main-menu"], width, height) > 0.3, "no amber Weapon Shop button on the main menu");
         Assert.True(s["achievements"].DifferenceFrom(s["leaderboard"]) > 3, "the achievements look like the leaderboard");
         // The rating card's four chosen stars are amber across its middle.
-        Assert.True(s["review"].Share(0.3f, 0.4f, 0.7f, 0.6f, Amber, 40) > 0.04, "no chosen stars on the rating card");
+        // The box is 512 × 144 reference units round the window's middle, at the panels' scale.
+        var k = FrontEndLayout.ScaleOnScreen(width, height);
+        var (hx, hy) = (256f * k / width, 72f * k / height);
+        Assert.True(s["review"].Share(0.5f - hx, 0.5f - hy, 0.5f + hx, 0.5f + hy, Amber, 40) > 0.04, "no chosen stars on the rating card");
     }
 
     /// <summary>Share of amber on the left end of the main menu's Weapon Shop button, ads on.</summary>
