@@ -6,6 +6,9 @@ public static class Captions
     /// <summary>The player's own gun going off.</summary>
     public const string Shot = "Shot";
 
+    /// <summary>A grenade going off.</summary>
+    public const string GrenadeExplodes = "Grenade explodes";
+
     /// <summary>The boar, hurt or charging.</summary>
     public const string BoarGrunts = "Boar grunts";
 

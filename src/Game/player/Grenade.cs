@@ -129,7 +129,17 @@ public sealed class Grenade : Behaviour, ICollisionEnterHandler
         {
             var source = World.CreateObject("Grenade Blast");
             source.Transform.Position = at;
-            Report = source.AddComponent(new AudioSource { Clip = blastSound, Volume = 1f });
+            // Heard from where it went off: it carries far, and the caption points there.
+            Report = source.AddComponent(new AudioSource
+            {
+                Clip = blastSound,
+                Volume = 1f,
+                Spatial = true,
+                NearDistance = 6f,
+                FarDistance = 300f,
+                RollOff = AudioRollOff.Linear,
+                Caption = Controls.Captions.GrenadeExplodes,
+            });
             Report.Play();
             World.Destroy(source, blastSound.Length + 0.2f);
         }

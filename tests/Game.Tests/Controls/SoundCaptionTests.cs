@@ -122,6 +122,23 @@ public sealed class SoundCaptionTests : HuntTest
     }
 
     [Fact]
+    public void A_grenade_thrown_ahead_is_captioned_from_where_it_goes_off()
+    {
+        Game.State.DataCentre.totalGrenades = 2;
+        var rig = new Rig();
+        rig.Hunt.Host.Input.TapKey(Engine.Input.Key.G);
+        rig.Hunt.Host.Step();
+        var grenade = rig.Hunt.World.FindFirst<GrenadeThrower>()!.LastThrown!;
+        rig.Hunt.RunUntil(() => grenade.Owner.IsDestroyed, 4, "the blast");
+        rig.Hunt.Host.Step();
+
+        var blast = rig.Line(Captions.GrenadeExplodes);
+        Assert.True(blast.Direction is { Y: < -0.9f }, "the blast ahead: " + blast.Direction);
+        var report = rig.Hunt.World.Find("Grenade Blast")!.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.True(report.Spatial && report.DistanceGain > 0.5f, "the blast a few metres off is heard loud: " + report.DistanceGain);
+    }
+
+    [Fact]
     public void At_most_four_lines_show_and_the_oldest_goes_first()
     {
         var rig = new Rig();
