@@ -59,14 +59,13 @@ public sealed class FirstLevelTests(ITestOutputHelper output) : HuntTest
         Assert.Equal(SceneNames.ForestEnv01, world.ActiveScene.Name);
 
         // Close the ad that opens the hunt where its close button is drawn, then click the view to look.
-        Assert.True(rig.Host.RunUntil(() =>
-        {
-            if (world.FindFirst<AdOverlay>() is { CloseButton.Interactable: true } ad)
-                Click(rig, ad.CloseButton.ScreenRect(world.ScreenSize.Width, world.ScreenSize.Height));
-            return master.IsPlayable;
-        }, 30), "the ad never closed");
+        AdClosing.CloseAll(rig.Host, 30, () => master.IsPlayable);
         var size = world.ScreenSize;
-        Click(rig, new UIRect(size.Width / 2f - 1, size.Height / 2f - 1, 2, 2));
+        rig.Host.Input.ReportMousePosition(new Vector2(size.Width / 2f, size.Height / 2f));
+        rig.Host.Input.ReportMouseButton(MouseButton.Left, true);
+        rig.Host.Step();
+        rig.Host.Input.ReportMouseButton(MouseButton.Left, false);
+        rig.Host.Step();
 
         var hunter = new ScreenHunter(rig.Host);
         var firer = world.FindFirst<RayFirer>()!;
@@ -96,15 +95,6 @@ public sealed class FirstLevelTests(ITestOutputHelper output) : HuntTest
         }
         var won = master.HasEnded && master.currentAnimals == 0;
         return (won, master.currentGameTime, fired, hits, near, nearHits);
-    }
-
-    private static void Click(FrontEndRig rig, UIRect at)
-    {
-        rig.Host.Input.ReportMousePosition(new Vector2(at.X + at.Width / 2f, at.Y + at.Height / 2f));
-        rig.Host.Input.ReportMouseButton(MouseButton.Left, true);
-        rig.Host.Step();
-        rig.Host.Input.ReportMouseButton(MouseButton.Left, false);
-        rig.Host.Step();
     }
 
     /// <summary>Every try is a new player's first: a fresh record on disk.</summary>

@@ -115,20 +115,7 @@ internal sealed class HuntRig
     }
 
     /// <summary>Closes the full-screen ads on screen as a player does: a click on each one's close button once it takes one.</summary>
-    public void CloseAds(double seconds = 10)
-    {
-        RunUntil(() =>
-        {
-            if (World.FindFirst<AdOverlay>() is not { } ad)
-                return true;
-            if (ad.CloseButton.Interactable)
-            {
-                MouseDown(ad.CloseButton);
-                MouseUp();
-            }
-            return World.FindFirst<AdOverlay>() is null;
-        }, seconds, "the ads closed");
-    }
+    public void CloseAds(double seconds = 10) => AdClosing.CloseAll(Host, seconds);
 
     /// <summary>Runs until the current hunt can be played: its full-screen ads and loading pictures gone, the HUD up.</summary>
     public void RunUntilPlayable(double seconds = 30) =>

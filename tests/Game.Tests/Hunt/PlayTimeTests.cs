@@ -37,13 +37,7 @@ public sealed class PlayTimeTests : HuntTest
         Assert.False(master.IsPlayable);
 
         // The player closes it where its close button is drawn, once it takes the click.
-        Assert.True(rig.Host.RunUntil(() => ad!.CloseButton.Interactable && ad.SecondsLeft <= 0f, 10), "the ad never let go");
-        var at = Centre(rig.World, ad!.CloseButton);
-        rig.Host.Input.ReportMousePosition(at);
-        rig.Host.Input.ReportMouseButton(MouseButton.Left, true);
-        rig.Host.Step();
-        rig.Host.Input.ReportMouseButton(MouseButton.Left, false);
-        rig.Host.Step();
+        AdClosing.CloseAll(rig.Host);
         Assert.Null(rig.World.FindFirst<AdOverlay>());
         Assert.True(master.IsPlayable);
 
@@ -166,11 +160,5 @@ public sealed class PlayTimeTests : HuntTest
                 hunt.RunUntil(() => hunt.World.FindFirst<GameMaster>() is { } m && m != first, 10, "the ground loaded afresh");
             }
         }
-    }
-
-    private static Vector2 Centre(Flyway.Engine.Core.World world, UIElement element)
-    {
-        var r = element.ScreenRect(world.ScreenSize.Width, world.ScreenSize.Height);
-        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
     }
 }

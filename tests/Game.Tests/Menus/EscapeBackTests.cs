@@ -28,11 +28,11 @@ public sealed class EscapeBackTests : Flyway.Game.Tests.Hunt.HuntTest
         var rig = FrontEndRig.Start();
         rig.WaitFor(rig.Main);
         var before = rig.Manager.TopStack;
-        Click(rig.Host, Named(rig.Main.Owner, button));
+        PointerClicks.Click(rig.Host, Named(rig.Main.Owner, button));
         var panel = rig.Manager.TopStack!;
         Assert.NotSame(before, panel);
         rig.WaitFor(panel);
-        CloseAds(rig.Host);
+        AdClosing.CloseAll(rig.Host);
 
         TapEscape(rig.Host);
         Assert.Same(rig.Main, rig.Manager.TopStack);
@@ -46,11 +46,11 @@ public sealed class EscapeBackTests : Flyway.Game.Tests.Hunt.HuntTest
         var rig = FrontEndRig.Start();
         rig.ChooseGround(1);
         rig.ChooseBird(1, 1);
-        CloseAds(rig.Host);
+        AdClosing.CloseAll(rig.Host);
 
         TapEscape(rig.Host);
         rig.WaitFor(rig.Birds);
-        CloseAds(rig.Host);
+        AdClosing.CloseAll(rig.Host);
         TapEscape(rig.Host);
         rig.WaitFor(rig.Main);
         Assert.Same(rig.Main, rig.Manager.TopStack);
@@ -61,8 +61,8 @@ public sealed class EscapeBackTests : Flyway.Game.Tests.Hunt.HuntTest
     {
         var rig = FrontEndRig.Start();
         rig.WaitFor(rig.Main);
-        CloseAds(rig.Host);
-        Click(rig.Host, Named(rig.Main.Owner, "Quit Button"));
+        AdClosing.CloseAll(rig.Host);
+        PointerClicks.Click(rig.Host, Named(rig.Main.Owner, "Quit Button"));
         var popup = rig.Main.ExitPopUp!;
         Assert.True(popup.ActiveSelf);
         TapEscape(rig.Host);
@@ -71,10 +71,10 @@ public sealed class EscapeBackTests : Flyway.Game.Tests.Hunt.HuntTest
         Assert.Same(rig.Main, rig.Manager.TopStack);
         Assert.False(rig.World.App.QuitRequested);
 
-        Click(rig.Host, Named(rig.Main.Owner, "Weapon Shop Button"));
+        PointerClicks.Click(rig.Host, Named(rig.Main.Owner, "Weapon Shop Button"));
         var shop = FrontEndRig.Panel<WeaponSelectionController>();
         rig.WaitFor(shop);
-        CloseAds(rig.Host);
+        AdClosing.CloseAll(rig.Host);
         var question = shop.BuyPopUp_PrimaryWeapons!;
         question.SetActive(true); // the purchase question, as Buy on a gun opens it
         rig.Host.Step();
@@ -102,28 +102,5 @@ public sealed class EscapeBackTests : Flyway.Game.Tests.Hunt.HuntTest
     {
         host.Input.TapKey(Key.Escape);
         host.Step();
-    }
-
-    private static void Click(HeadlessHost host, UIElement element)
-    {
-        var r = element.ScreenRect(host.World.ScreenSize.Width, host.World.ScreenSize.Height);
-        host.Input.ReportMousePosition(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
-        host.Input.ReportMouseButton(MouseButton.Left, true);
-        host.Step();
-        host.Input.ReportMouseButton(MouseButton.Left, false);
-        host.Step();
-    }
-
-    /// <summary>Closes the full-screen ads on screen with their close buttons, as a player does.</summary>
-    private static void CloseAds(HeadlessHost host)
-    {
-        Assert.True(host.RunUntil(() =>
-        {
-            if (host.World.FindFirst<AdOverlay>() is not { } ad)
-                return true;
-            if (ad.CloseButton.Interactable)
-                Click(host, ad.CloseButton);
-            return host.World.FindFirst<AdOverlay>() is null;
-        }, 10), "an ad stayed up");
     }
 }
