@@ -91,8 +91,10 @@ public sealed class HuntLevelSceneTests : HuntTest
         Assert.True(results.isLevelCompleted);
     }
 
-    [Fact]
-    public void The_hud_shows_the_levels_own_clock_and_p_pauses_and_resumes_with_the_pointer_free_while_paused()
+    [Theory]
+    [InlineData(Key.P)]
+    [InlineData(Key.Escape)]
+    public void The_hud_shows_the_levels_own_clock_and_p_or_escape_pauses_and_resumes_with_the_pointer_free_while_paused(Key key)
     {
         var host = Level(day: true, level: 2);
         foreach (var birdHuntOnly in new[] { "Birds Left", "Health", "Pause Button" })
@@ -106,7 +108,7 @@ public sealed class HuntLevelSceneTests : HuntTest
         var look = host.World.FindFirst<camerarotate>()!;
         Assert.True(look.Enabled);
 
-        host.Input.TapKey(Key.P);
+        host.Input.TapKey(key);
         host.Step(2);
         Assert.True(results.isPause);
         Assert.True(results.PausePanel!.ActiveSelf);
@@ -114,17 +116,17 @@ public sealed class HuntLevelSceneTests : HuntTest
         Assert.False(look.Enabled);
         Assert.False(host.World.Input.CursorLocked);
 
-        host.Input.TapKey(Key.P);
+        host.Input.TapKey(key);
         host.Step(2);
         Assert.False(results.isPause);
         Assert.True(results.GamePanel!.ActiveSelf);
         Assert.Equal(1f, host.World.Time.TimeScale);
         Assert.True(look.Enabled);
 
-        // P does not leave a result panel.
+        // Neither key leaves a result panel.
         results.Skip();
         host.Step();
-        host.Input.TapKey(Key.P);
+        host.Input.TapKey(key);
         host.Step(2);
         Assert.False(results.isPause);
         Assert.True(results.GameOverPanel!.ActiveSelf);

@@ -6,8 +6,8 @@ using Flyway.Game.Player;
 namespace Flyway.Game.Content.AnimalHunt;
 
 /// <summary>
-/// The desktop side of the animal-hunt level, on the level's canvas: P pauses the hunt and
-/// resumes it from the pause panel; the mouse look (and with it the captured cursor) runs only while the
+/// The desktop side of the animal-hunt level, on the level's canvas: P or Escape pauses the hunt and
+/// resumes it from the pause panel (Escape leaves a dialog or the controls screen over it to close first); the mouse look (and with it the captured cursor) runs only while the
 /// playing panel is up, so the pointer is free for the buttons of every other panel.
 /// </summary>
 internal sealed class HuntControls : Behaviour
@@ -17,10 +17,10 @@ internal sealed class HuntControls : Behaviour
     private playerrotate? body;
     private camerarotate? head;
 
-    /// <summary>Every frame: the P key.</summary>
+    /// <summary>Every frame: the P and Escape keys.</summary>
     protected override void Update()
     {
-        if (results is null || !World.Input.WasKeyPressed(Key.P))
+        if (results is null || !World.Input.WasKeyPressed(Key.P) && !Flyway.Game.Menus.BackKey.Pressed(World))
             return;
         if (Playing(results))
             results.Pause();
