@@ -13,8 +13,8 @@ namespace Flyway.Game.Controls;
 /// <see cref="MaxLines"/> show, the newest at the bottom; a sound already shown is merged into its line
 /// ("Crow calls ×2"), which becomes the newest. The lines sit at the lower middle of the screen, moved
 /// (by <see cref="CaptionPlacement"/>) to where they cover none of the HUD's elements, the crosshair included.
-/// Every element drawn on any canvas counts, the ad strips' too, except whole-view overlays and the arrows
-/// to birds out of view. Shown while the "sound captions" setting is on; they hear every captioned sound
+/// Every element drawn on any canvas counts, the ad strips' too, and the bands kept for banners while ads
+/// are on, except whole-view overlays and the arrows to birds out of view. Shown while the "sound captions" setting is on; they hear every captioned sound
 /// the world starts.
 /// </summary>
 public sealed class SoundCaptions : Behaviour
@@ -128,6 +128,9 @@ public sealed class SoundCaptions : Behaviour
         var (w, h) = World.ScreenSize;
         var canvas = Owner.GetComponentInParent<Canvas>();
         var scale = canvas?.ScaleFor(w, h) ?? 1f;
+        // The block is found in window pixels; the lines are placed from the corner of the canvas's area,
+        // which leaves out the bands kept for banners while ads are on.
+        var area = canvas?.AreaFor(w, h) ?? new UIRect(0, 0, w, h);
         if (laidOutFor != (w, h) || ++sinceLayout >= RelayoutFrames)
             Layout(w, h, scale);
         var ears = World.Listener.TryGetPose(out var pose) ? pose : (ListenerPose?)null;
@@ -141,7 +144,7 @@ public sealed class SoundCaptions : Behaviour
             var direction = e.Placed && ears is { } p ? DirectionOf(p, e.Position) : null;
             var text = e.Shown;
             shown.Add(new CaptionLine(text, direction, alpha));
-            Show(RowAt(i), text, direction, alpha, new Vector2(block.X, top + i * step) / scale);
+            Show(RowAt(i), text, direction, alpha, new Vector2(block.X - area.X, top + i * step - area.Y) / scale);
         }
         HideFrom(entries.Count);
     }
@@ -177,6 +180,7 @@ public sealed class SoundCaptions : Behaviour
                 obstacles.Add(r);
         }
         elements.Clear();
+        obstacles.AddRange(Services.AdRoom.ReservedBands(World)); // where a banner may come, drawn or not
         var size = new Vector2(LineSize.X, MaxLines * (LineSize.Y + LineGap)) * scale;
         var lowest = h / 2f;
         if (Crosshair is { IsDestroyed: false } cross)

@@ -186,6 +186,10 @@ public sealed class SoundCaptionTests : HuntTest
             .ToList();
         Assert.Equal(ads, strips.Count > 0);
         hud.AddRange(strips);
+        // The screen rule's own view: the bands kept for banners and every control a player can reach.
+        hud.AddRange(Game.Services.AdRoom.ReservedBands(rig.Hunt.World).Select(r => ("banner band", r)));
+        hud.AddRange(Game.Services.AdRoom.Controls(rig.Hunt.World).Select(c => ("control " + c.Control.Owner.Name, c.Rect)));
+        Assert.Empty(Game.Services.AdRoom.Faults(rig.Hunt.World));
         foreach (var line in lines)
         {
             Assert.True(line.X >= 0 && line.Right <= width && line.Bottom <= height, "off screen: " + line);
