@@ -80,6 +80,25 @@ public sealed class GrenadeTests : HuntTest
         Assert.False(note.Owner.ActiveInHierarchy, "the note stays up");
     }
 
+    [Fact]
+    public void With_the_on_screen_buttons_a_click_on_grenade_throws_one_and_its_badge_counts_down()
+    {
+        DataCentre.totalGrenades = 2;
+        var hunt = new HuntRig(onScreenButtons: true);
+        hunt.Host.Step(2);
+        var thrower = hunt.World.FindFirst<GrenadeThrower>()!;
+        var button = hunt.HudButton("Grenade Button");
+        Assert.Equal("2", hunt.Hud.grenadeText!.Text);
+
+        hunt.MouseDown(button);
+        hunt.MouseUp();
+
+        Assert.Equal(1, thrower.Thrown);
+        hunt.Host.Step();
+        Assert.Equal("1", hunt.Hud.grenadeText.Text);
+        Assert.False(hunt.World.Input.CursorLocked, "the click on the button took the mouse as a click on the view does");
+    }
+
     [Theory]
     [InlineData(1.5f, true)]   // on the ground beside the player
     [InlineData(-1.5f, false)] // the same distance, under the ground below him
