@@ -73,14 +73,7 @@ public sealed class PlayerStats
     /// <summary>Writes the file; false (logged) when the disk refuses.</summary>
     public bool Save()
     {
-        var kills = new JsonObject();
-        foreach (var (k, v) in Kills)
-            kills[k] = v;
-        var times = new JsonObject();
-        foreach (var (k, v) in BestTimes)
-            times[k] = Math.Round(v, 3);
-        var root = new JsonObject { ["shots"] = Shots, ["hits"] = Hits, ["kills"] = kills, ["bestTimes"] = times };
-        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        var text = ToText();
         // A damaged file that could not be set aside yet is not written over.
         if (setAsidePending && DamagedFile.SetAside(FilePath) is null)
             return false;
@@ -89,6 +82,34 @@ public sealed class PlayerStats
             return false;
         HasUnsavedChanges = false;
         return true;
+    }
+
+    /// <summary>The file's text for what is kept now.</summary>
+    public string ToText()
+    {
+        var kills = new JsonObject();
+        foreach (var (k, v) in Kills)
+            kills[k] = v;
+        var times = new JsonObject();
+        foreach (var (k, v) in BestTimes)
+            times[k] = Math.Round(v, 3);
+        var root = new JsonObject { ["shots"] = Shots, ["hits"] = Hits, ["kills"] = kills, ["bestTimes"] = times };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+    }
+
+    /// <summary>
+    /// Goes through a hunt's first shot, kill and best time on a scratch copy, to text and back, touching
+    /// no file: the code a hunt first runs when a bird falls is then ready before the hunt starts. True
+    /// when the copy read back as it was written.
+    /// </summary>
+    public static bool Rehearse()
+    {
+        var scratch = new PlayerStats("");
+        scratch.AddShot(hit: true);
+        scratch.AddKill("Crow");
+        scratch.OfferTime("Ground 1 · Crow · level 1", 12.5f);
+        var back = new PlayerStats("");
+        return back.ReadWhole(System.Text.Encoding.UTF8.GetBytes(scratch.ToText())) && back.ToText() == scratch.ToText();
     }
 
     /// <summary>"1:05.3" for 65.3 seconds.</summary>

@@ -132,6 +132,29 @@ public sealed class LocalGamesService
 
     private void Write()
     {
+        var text = ToText();
+        // A damaged file that could not be set aside yet is not written over.
+        if (setAsidePending && DamagedFile.SetAside(FilePath) is null)
+            return;
+        setAsidePending = false;
+        SafeFile.TryWriteAllText(FilePath, text, "The games service could not write " + FilePath + "; its progress stays in memory");
+    }
+
+    /// <summary>
+    /// Goes through a score and an unlock on a scratch copy, to text and back, touching no file: the code a
+    /// hunt first runs when a bird falls is then ready before the hunt starts. True when it read back.
+    /// </summary>
+    public static bool Rehearse()
+    {
+        var scratch = new LocalGamesService("") { IsAuthenticated = true };
+        scratch.bests["birds"] = 1;
+        scratch.unlocked.Add("first");
+        var read = GamesFileReader.Read(System.Text.Encoding.UTF8.GetBytes(scratch.ToText()));
+        return !read.Damaged && read.SignedIn && read.Unlocked.Contains("first");
+    }
+
+    private string ToText()
+    {
         var root = new JsonObject
         {
             ["signedIn"] = IsAuthenticated,
@@ -139,12 +162,7 @@ public sealed class LocalGamesService
                 .Select(p => KeyValuePair.Create(p.Key, (JsonNode?)JsonValue.Create(p.Value)))),
             ["achievements"] = new JsonArray(unlocked.Order(StringComparer.Ordinal).Select(id => (JsonNode?)JsonValue.Create(id)).ToArray()),
         };
-        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
-        // A damaged file that could not be set aside yet is not written over.
-        if (setAsidePending && DamagedFile.SetAside(FilePath) is null)
-            return;
-        setAsidePending = false;
-        SafeFile.TryWriteAllText(FilePath, text, "The games service could not write " + FilePath + "; its progress stays in memory");
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
     private void Read()

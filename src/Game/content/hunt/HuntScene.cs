@@ -84,6 +84,7 @@ public static class HuntScene
         complete.LegalMenus = [.. new IMenuController?[] { complete.levelSelection, complete.birdSelection, complete.menuSelection }.OfType<IMenuController>()];
 
         menus.TopStack = hud;
+        world.CreateObject("Hunt Warm-up").AddComponent<HuntWarmup>();
     }
 
     /// <summary>

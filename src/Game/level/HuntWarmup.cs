@@ -1,0 +1,73 @@
+using System.Numerics;
+using Flyway.Engine.Core;
+using Flyway.Engine.Physics;
+using Flyway.Engine.Rendering;
+using Flyway.Game.Content.Effects;
+using Flyway.Game.Controls;
+using Flyway.Game.Services;
+
+namespace Flyway.Game.Level;
+
+/// <summary>
+/// Runs, in a hunt's first frames (while the loading picture is still up), what the hunt would otherwise
+/// run for the first time in the middle of play: every impact and gun effect is spawned once in front of
+/// the camera, so it is built and drawn; a scratch body falls onto the ground and is given the push a
+/// kill gives what is near, so the simulation's contact and overlap code has run; and the statistics and the games service go through a shot, a kill, a best time
+/// and an unlock on scratch copies, to text and back, touching no file. Nothing of it is left a second later.
+/// </summary>
+public sealed class HuntWarmup : Behaviour
+{
+    /// <summary>Game seconds before the scratch body is gone.</summary>
+    public const float FallSeconds = 1f;
+
+    /// <summary>Effects spawned (one per kind).</summary>
+    public int EffectsSpawned { get; private set; }
+
+    /// <summary>Whether the scratch copies read back as they were written.</summary>
+    public bool Rehearsed { get; private set; }
+
+    private SceneObject? faller;
+    private long startFrame;
+
+    protected override void Start()
+    {
+        startFrame = Time.FrameCount;
+        Rehearsed = PlayerStats.Rehearse() & LocalGamesService.Rehearse();
+        var camera = MainCamera();
+        var eye = camera?.Transform.Position ?? Transform.Position;
+        var ahead = camera?.Transform.Forward ?? Vector3.UnitZ;
+        foreach (var kind in Enum.GetValues<EffectKind>())
+        {
+            if (kind == EffectKind.MuzzleSmoke)
+                continue; // a gun's own emitter, already there
+            Effects.Spawn(World, kind, eye + ahead * 3f, -ahead);
+            EffectsSpawned++;
+        }
+        var faller = World.CreateObject("Warm-up Faller", Owner);
+        faller.Transform.Position = eye + ahead * 4f;
+        faller.AddComponent(new CapsuleCollider { Radius = 0.2f, Height = 0.8f });
+        faller.AddComponent(new Rigidbody { Kind = BodyKind.Dynamic });
+        World.Destroy(faller, FallSeconds);
+        this.faller = faller;
+    }
+
+    protected override void Update()
+    {
+        // The push a kill gives what is near the bird, once the scratch body is in the simulation.
+        if (faller is null || !SceneObject.Exists(faller) || Time.FrameCount < startFrame + 2)
+            return;
+        World.Physics().AddExplosionForce(0.01f, faller.Transform.Position, 1f, 0f);
+        faller = null;
+    }
+
+    private Camera? MainCamera()
+    {
+        Camera? best = null;
+        foreach (var c in World.FindAll<Camera>())
+        {
+            if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
+                best = c;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,41 @@
+using Flyway.Game.Content.Effects;
+using Flyway.Game.Controls;
+using Flyway.Game.Level;
+using Flyway.Game.State;
+
+namespace Flyway.Game.Tests.Hunt;
+
+/// <summary>The hunt's first frames run what the hunt first uses, and leave nothing of it behind.</summary>
+[Collection("GameState")]
+public sealed class HuntWarmupTests : HuntTest
+{
+    [Fact]
+    public void A_hunt_warms_its_effects_contacts_and_saves_in_its_first_second_and_leaves_no_trace()
+    {
+        var hunted = DataCentre.BirdHunted;
+        var rig = new HuntRig();
+        var warmup = rig.World.FindFirst<HuntWarmup>();
+        Assert.NotNull(warmup);
+        Assert.True(warmup.Rehearsed, "the scratch statistics and games file read back as written");
+        Assert.Equal(Enum.GetValues<EffectKind>().Length - 1, warmup.EffectsSpawned);
+        Assert.NotNull(rig.World.Find("Warm-up Faller"));
+
+        rig.Host.Step((int)Math.Ceiling(HuntWarmup.FallSeconds / HuntRig.Frame) + 1);
+        Assert.Null(rig.World.Find("Warm-up Faller"));
+        rig.Host.Step((int)Math.Ceiling(8.0 / HuntRig.Frame)); // the effects play out
+        Assert.DoesNotContain(rig.World.FindAll<Flyway.Engine.Rendering.Particles.ParticleSystem>(), p => p.Owner.Transform.Root.Owner.Name.StartsWith("Effect ", StringComparison.Ordinal));
+        // Nothing was counted or written: no shot, no kill, no statistics file, the record as it was.
+        Assert.Equal(hunted, DataCentre.BirdHunted);
+        Assert.False(File.Exists(Path.Combine(DataDir, PlayerStats.FileName)));
+        Assert.Equal(rig.Master.totalAnimals, rig.LiveBirds);
+    }
+
+    [Fact]
+    public void The_rehearsals_touch_no_file()
+    {
+        var before = Directory.GetFileSystemEntries(DataDir).Length;
+        Assert.True(PlayerStats.Rehearse());
+        Assert.True(Flyway.Game.Services.LocalGamesService.Rehearse());
+        Assert.Equal(before, Directory.GetFileSystemEntries(DataDir).Length);
+    }
+}
