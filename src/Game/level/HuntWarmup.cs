@@ -11,7 +11,8 @@ namespace Flyway.Game.Level;
 /// <summary>
 /// Runs, in a hunt's first frames (while the loading picture is still up), what the hunt would otherwise
 /// run for the first time in the middle of play: every impact and gun effect is spawned once in front of
-/// the camera, so it is built and drawn; a scratch body falls onto the ground and is given the push a
+/// the camera, so it is built and drawn (only while the loading picture hides it: a hunt started without
+/// one, from the command line, leaves the effects to their first use); a scratch body falls onto the ground and is given the push a
 /// kill gives what is near, so the simulation's contact and overlap code has run; and the statistics and the games service go through a shot, a kill, a best time
 /// and an unlock on scratch copies, to text and back, touching no file. Nothing of it is left a second later.
 /// </summary>
@@ -36,7 +37,8 @@ public sealed class HuntWarmup : Behaviour
         var camera = MainCamera();
         var eye = camera?.Transform.Position ?? Transform.Position;
         var ahead = camera?.Transform.Forward ?? Vector3.UnitZ;
-        foreach (var kind in Enum.GetValues<EffectKind>())
+        var hidden = Menus.MenuManager.Instance?.LoadingScreen is { } loading && loading.Owner.ActiveInHierarchy;
+        foreach (var kind in hidden ? Enum.GetValues<EffectKind>() : [])
         {
             if (kind == EffectKind.MuzzleSmoke)
                 continue; // a gun's own emitter, already there

@@ -9,15 +9,22 @@ namespace Flyway.Game.Tests.Hunt;
 [Collection("GameState")]
 public sealed class HuntWarmupTests : HuntTest
 {
-    [Fact]
-    public void A_hunt_warms_its_effects_contacts_and_saves_in_its_first_second_and_leaves_no_trace()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hunt_warms_its_contacts_and_saves_and_under_the_loading_picture_its_effects_and_leaves_no_trace(bool underLoadingPicture)
     {
         var hunted = DataCentre.BirdHunted;
-        var rig = new HuntRig();
+        var rig = new HuntRig(beforeStart: _ =>
+        {
+            if (underLoadingPicture)
+                Flyway.Game.Menus.MenuManager.Instance!.OnSceneLoading();
+        });
         var warmup = rig.World.FindFirst<HuntWarmup>();
         Assert.NotNull(warmup);
         Assert.True(warmup.Rehearsed, "the scratch statistics and games file read back as written");
-        Assert.Equal(Enum.GetValues<EffectKind>().Length - 1, warmup.EffectsSpawned);
+        // The effects would cloud the first view: they are spawned only where the loading picture hides them.
+        Assert.Equal(underLoadingPicture ? Enum.GetValues<EffectKind>().Length - 1 : 0, warmup.EffectsSpawned);
         Assert.NotNull(rig.World.Find("Warm-up Faller"));
 
         rig.Host.Step((int)Math.Ceiling(HuntWarmup.FallSeconds / HuntRig.Frame) + 1);
