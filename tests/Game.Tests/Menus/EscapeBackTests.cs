@@ -95,6 +95,22 @@ public sealed class EscapeBackTests : Flyway.Game.Tests.Hunt.HuntTest
         Assert.True(host.RunUntil(() => host.World.ActiveScene.Name == HuntScenes.Menu, 10), "still on " + host.World.ActiveScene.Name);
     }
 
+    [Fact]
+    public void Escape_closes_the_animal_hunts_quit_question_without_quitting()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = 0.05 });
+        Assert.True(host.Start(HuntScenes.Menu));
+        host.Step(2);
+        var menu = host.World.FindFirst<FunctionScript>()!;
+        PointerClicks.Click(host, "Exit");
+        Assert.True(menu.ExitMenuPanel!.ActiveSelf);
+        TapEscape(host);
+        host.Step();
+        Assert.False(menu.ExitMenuPanel.ActiveSelf);
+        Assert.True(menu.MainMenuPanel!.ActiveSelf);
+        Assert.False(host.World.App.QuitRequested);
+    }
+
     private static Button Named(Flyway.Engine.Core.SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == name);
 
