@@ -138,11 +138,8 @@ public sealed class HudAndPauseTests : HuntTest
         hunt.MouseUp();
 
         // Escape pauses and frees the cursor; back in the hunt, the buttons under it take the presses.
-        hunt.Host.Input.TapKey(Key.Escape);
-        hunt.Host.Step();
+        hunt.PauseWithEscape();
         Assert.False(hunt.World.Input.CursorLocked);
-        hunt.RunUntilShown(hunt.Pause, HuntRig.Switch + 0.5);
-        hunt.CloseAds();
         hunt.Host.Input.TapKey(Key.Escape);
         hunt.Host.Step();
         hunt.RunUntilShown(hunt.Hud, HuntRig.Switch + 0.5);

@@ -31,10 +31,7 @@ public sealed class HudControlTests : HuntTest
         var full = gun.clipSize;
         Assert.True(gun.currentammo < full, "no shot left the pistol");
 
-        hunt.Host.Input.TapKey(Key.Escape); // pauses and frees the mouse for the button
-        hunt.Host.Step();
-        hunt.RunUntilShown(hunt.Pause, HuntRig.Switch + 0.5);
-        hunt.CloseAds();
+        hunt.PauseWithEscape(); // frees the mouse for the button
         hunt.Host.Input.TapKey(Key.Escape); // and back to the hunt
         hunt.Host.Step();
         hunt.RunUntilPlayable();

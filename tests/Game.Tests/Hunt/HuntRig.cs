@@ -117,6 +117,15 @@ internal sealed class HuntRig
     /// <summary>Closes the full-screen ads on screen as a player does: a click on each one's close button once it takes one.</summary>
     public void CloseAds(double seconds = 10) => AdClosing.CloseAll(Host, seconds);
 
+    /// <summary>Presses Escape on the HUD and runs until the pause panel is up, with the ad it asks for closed.</summary>
+    public void PauseWithEscape()
+    {
+        Host.Input.TapKey(Key.Escape);
+        Host.Step();
+        RunUntilShown(Pause, Switch + 0.5);
+        CloseAds();
+    }
+
     /// <summary>Runs until the current hunt can be played: its full-screen ads and loading pictures gone, the HUD up.</summary>
     public void RunUntilPlayable(double seconds = 30) =>
         RunUntil(() => World.FindFirst<GameMaster>() is { IsPlayable: true }, seconds, "the hunt to be playable");

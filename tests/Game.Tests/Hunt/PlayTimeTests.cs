@@ -103,10 +103,7 @@ public sealed class PlayTimeTests : HuntTest
     public void Escape_on_the_pause_panel_closes_the_controls_screen_over_it_first()
     {
         var hunt = new HuntRig();
-        hunt.Host.Input.TapKey(Key.Escape);
-        hunt.Host.Step();
-        hunt.RunUntilShown(hunt.Pause, HuntRig.Switch + 0.5);
-        hunt.CloseAds();
+        hunt.PauseWithEscape();
         hunt.MouseDown(HuntRig.ButtonOf(hunt.Pause, "Controls Button"));
         hunt.MouseUp();
         Assert.NotNull(hunt.World.FindFirst<Flyway.Game.Controls.ControlsScreen>());
@@ -151,10 +148,7 @@ public sealed class PlayTimeTests : HuntTest
             if (visit == 0)
             {
                 var first = hunt.Master;
-                hunt.Host.Input.TapKey(Key.Escape);
-                hunt.Host.Step();
-                hunt.RunUntilShown(hunt.Pause, HuntRig.Switch + 0.5);
-                hunt.CloseAds();
+                hunt.PauseWithEscape();
                 hunt.MouseDown(HuntRig.ButtonOf(hunt.Pause, "Restart Button"));
                 hunt.MouseUp();
                 hunt.RunUntil(() => hunt.World.FindFirst<GameMaster>() is { } m && m != first, 10, "the ground loaded afresh");
