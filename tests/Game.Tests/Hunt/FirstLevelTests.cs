@@ -74,7 +74,6 @@ public sealed class FirstLevelTests(ITestOutputHelper output) : HuntTest
         var nearHits = 0;
         var shots = firer.ShotsFired;
         var fired = 0;
-        var counted = 0;
         while (!master.HasEnded && master.currentGameTime > 0f)
         {
             var before = firer.ShotsFired;
@@ -85,8 +84,7 @@ public sealed class FirstLevelTests(ITestOutputHelper output) : HuntTest
                                                   || x.SceneObject.GetComponentInParent<DamageManager>() is not null);
                 hits += hit ? 1 : 0;
                 fired += firer.ShotsFired - before;
-                var distance = counted < hunter.ZoomedShotDistances.Count ? hunter.ZoomedShotDistances[counted++] : 0f;
-                if (distance is >= 15f and <= 25f)
+                if (GameMaster.isZooming && DistanceToAimedBird(world) is >= 15f and <= 25f)
                 {
                     near++;
                     nearHits += hit ? 1 : 0;
@@ -95,6 +93,25 @@ public sealed class FirstLevelTests(ITestOutputHelper output) : HuntTest
         }
         var won = master.HasEnded && master.currentAnimals == 0;
         return (won, master.currentGameTime, fired, hits, near, nearHits);
+    }
+
+    /// <summary>How far the bird nearest the line of fire is (measured by the test; the hunter never knows).</summary>
+    private static float DistanceToAimedBird(Flyway.Engine.Core.World world)
+    {
+        var camera = world.Find(Flyway.Game.Content.Grounds.GroundNames.MainCamera)!.Transform;
+        var best = float.MaxValue;
+        var bestOff = float.MaxValue;
+        foreach (var bird in world.FindAllWithTag(GameMaster.AnimalTag))
+        {
+            var rel = bird.Transform.Position - camera.Position;
+            var along = Vector3.Dot(rel, camera.Forward);
+            if (along <= 0f)
+                continue;
+            var off = (rel - camera.Forward * along).Length() / along;
+            if (off < bestOff)
+                (bestOff, best) = (off, rel.Length());
+        }
+        return best;
     }
 
     /// <summary>Every try is a new player's first: a fresh record on disk.</summary>

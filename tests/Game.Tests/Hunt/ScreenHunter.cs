@@ -42,9 +42,6 @@ internal sealed class ScreenHunter
 
     public ScreenHunter(HeadlessHost host) => this.host = host;
 
-    /// <summary>Shots fired while zoomed, with the distance to the bird nearest the line of fire (measured by the test, not known to the hunter).</summary>
-    public List<float> ZoomedShotDistances { get; } = new();
-
     /// <summary>One frame of the screen as the hunter took it in: where each visible bird was, in hand counts, and the arrows.</summary>
     private sealed record Sight(double Time, List<Vector2> Birds, List<float> Sizes, IReadOnlyList<Vector2> Arrows);
 
@@ -91,7 +88,7 @@ internal sealed class ScreenHunter
             if (!zoomed && off < ZoomWithinDegrees && now - zoomToggledAt > 0.5)
                 ToggleZoom(now);
             if (zoomed && off < FireWithinDegrees && now >= nextShot && now - zoomToggledAt > 0.4)
-                Fire(world, now);
+                Fire(now);
         }
         else
         {
@@ -121,9 +118,8 @@ internal sealed class ScreenHunter
         zoomToggledAt = now;
     }
 
-    private void Fire(World world, double now)
+    private void Fire(double now)
     {
-        ZoomedShotDistances.Add(DistanceToAimedBird(world));
         host.Input.ReportMouseButton(MouseButton.Left, true);
         holding = true;
         nextShot = now + ShotPause;
@@ -192,23 +188,5 @@ internal sealed class ScreenHunter
             return;
         walking = on;
         host.Input.ReportKey(Key.W, on);
-    }
-
-    private static float DistanceToAimedBird(World world)
-    {
-        var camera = world.Find(Flyway.Game.Content.Grounds.GroundNames.MainCamera)!.Transform;
-        var best = float.MaxValue;
-        var bestOff = float.MaxValue;
-        foreach (var bird in world.FindAllWithTag(GameMaster.AnimalTag))
-        {
-            var rel = bird.Transform.Position - camera.Position;
-            var along = Vector3.Dot(rel, camera.Forward);
-            if (along <= 0f)
-                continue;
-            var off = (rel - camera.Forward * along).Length() / along;
-            if (off < bestOff)
-                (bestOff, best) = (off, rel.Length());
-        }
-        return best;
     }
 }
