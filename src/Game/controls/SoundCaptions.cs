@@ -24,7 +24,7 @@ public sealed class SoundCaptions : Behaviour
     public const float FadeSeconds = 0.6f;
 
     /// <summary>Size of one line in reference units.</summary>
-    public static readonly Vector2 LineSize = new(300f, 30f);
+    public static readonly Vector2 LineSize = new(310f, 32f);
 
     /// <summary>Reference units between lines.</summary>
     public const float LineGap = 4f;
@@ -222,7 +222,7 @@ public sealed class SoundCaptions : Behaviour
             var backing = World.CreateObject("Caption " + rows.Count, Owner).AddComponent(new Image { Color = Backing, BlocksPointer = false, Roundness = 0.4f });
             var arrow = World.CreateObject("Arrow", backing.Owner).AddComponent(new Image { Color = Rgba.White, BlocksPointer = false });
             arrow.Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(28f, 28f));
-            var label = World.CreateObject("Text", backing.Owner).AddComponent(new Label { FontSize = 19f, Align = TextAlign.Left, Color = Rgba.White });
+            var label = World.CreateObject("Text", backing.Owner).AddComponent(new Label { FontSize = 21f, Align = TextAlign.Left, Color = Rgba.White, Bold = true });
             label.Place(new Vector2(0f, 0.5f), new Vector2(36f + (LineSize.X - 44f) / 2f, 0f), new Vector2(LineSize.X - 44f, LineSize.Y));
             rows.Add(new Row(backing, arrow, label));
         }

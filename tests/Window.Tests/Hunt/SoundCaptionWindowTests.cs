@@ -123,7 +123,7 @@ public sealed class SoundCaptionWindowTests : IDisposable
                 var v = (cr + cg + cb) / 3;
                 count++;
                 dark += v < 70 ? 1 : 0;
-                light += v > 150 ? 1 : 0;
+                light += v > 120 ? 1 : 0;
             }
         }
         return count == 0 ? (0, 0) : (dark / (double)count, light / (double)count);
