@@ -52,9 +52,19 @@ public static class Effects
         return root;
     }
 
-    /// <summary>Spawns the impact effect of the surface <paramref name="tag"/> (see <see cref="ImpactFor"/>); null when the tag has none.</summary>
-    public static SceneObject? SpawnImpact(World world, string tag, Vector3 point, Vector3 normal) =>
-        ImpactFor(tag) is { } kind ? Spawn(world, kind, point, normal) : null;
+    /// <summary>
+    /// Spawns the impact effect of the surface <paramref name="tag"/> (see <see cref="ImpactFor"/>), with the
+    /// strike of the bullet heard from there on any surface but flesh; null when the tag has none.
+    /// </summary>
+    public static SceneObject? SpawnImpact(World world, string tag, Vector3 point, Vector3 normal)
+    {
+        if (ImpactFor(tag) is not { } kind)
+            return null;
+        var root = Spawn(world, kind, point, normal);
+        if (kind is not EffectKind.Blood)
+            AddImpactSound(root);
+        return root;
+    }
 
     /// <summary>Spawns a puff of feathers of a bird's colour, tumbling slowly down.</summary>
     public static SceneObject SpawnFeathers(World world, Vector3 position, Rgba color)
@@ -98,8 +108,6 @@ public static class Effects
         root.AddComponent(first);
         for (var i = 1; i < systems.Length; i++)
             root.World.CreateObject(root.Name + " " + i, root).AddComponent(systems[i]);
-        if (kind is EffectKind.Dust or EffectKind.WoodChips or EffectKind.Sparks or EffectKind.Splash or EffectKind.Glass)
-            AddImpactSound(root);
     }
 
     /// <summary>The strike of the bullet, heard from where it struck.</summary>
