@@ -17,8 +17,9 @@ internal sealed class SaveFolderLock : IDisposable
     private SaveFolderLock(FileStream file) => this.file = file;
 
     /// <summary>
-    /// Takes the lock on <paramref name="folder"/>. Returns null when another game holds it. A folder where
-    /// the lock file cannot be made at all (read-only) is not held by anyone: the game runs, unable to save.
+    /// Takes the lock on <paramref name="folder"/>. Returns null when another game holds it. In a read-only
+    /// folder the lock file an earlier run left is held open for reading; where there is none and none can
+    /// be made, the folder is held by no one (null, not held elsewhere): the game runs, unable to save.
     /// </summary>
     public static SaveFolderLock? TryTake(string folder, out bool heldElsewhere)
     {
@@ -27,6 +28,28 @@ internal sealed class SaveFolderLock : IDisposable
         try
         {
             return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1));
+        }
+        catch (IOException e) when (IsHeld(e))
+        {
+            heldElsewhere = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && File.Exists(path))
+        {
+            return TryTakeReadOnly(path, out heldElsewhere); // a read-only folder still holds the last run's lock file
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static SaveFolderLock? TryTakeReadOnly(string path, out bool heldElsewhere)
+    {
+        heldElsewhere = false;
+        try
+        {
+            return new SaveFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, 1));
         }
         catch (IOException e) when (IsHeld(e))
         {
