@@ -46,15 +46,61 @@ public sealed class DisplayCheckTests : IDisposable
     [MemberData(nameof(ScreensWithoutOpenGl33))]
     public void A_display_without_OpenGL_3_3_is_refused_the_same_way(string what, string serverOptions, string? glVersion, string reason)
     {
-        Skip.If(Screen.Run("sh", "-c", "command -v xvfb-run").Code != 0, "needs xvfb-run (Debian package xvfb)");
-        var launcher = new[] { "xvfb-run", "-a", "-s", ("-screen 0 800x600x24 " + serverOptions).Trim() };
-        var environment = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = glVersion };
-        using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--quit-after", "5" }, environment: environment, launcher: launcher);
+        using var screen = OwnScreen.Start(serverOptions);
+        Skip.If(screen is null, "needs Xvfb (Debian package xvfb)");
+        var environment = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = glVersion, ["WAYLAND_DISPLAY"] = null };
+        using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--quit-after", "5" }, screen!.Display, environment: environment);
 
         Assert.True(game.WaitForExit(Limit) == 1, what + ": " + game.Stderr);
         Assert.Contains(Message, game.Stderr);
         Assert.Contains(reason, game.Stderr);
         Assert.Equal("the last run's log\n", File.ReadAllText(LastLog));
+    }
+
+    /// <summary>A virtual screen of the test's own, started with the given server options, on the first free display number.</summary>
+    private sealed class OwnScreen : IDisposable
+    {
+        private readonly System.Diagnostics.Process server;
+
+        private OwnScreen(System.Diagnostics.Process server, string display)
+        {
+            this.server = server;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static OwnScreen? Start(string options)
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in ("-displayfd 1 -nolisten tcp -screen 0 800x600x24 " + options).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                info.ArgumentList.Add(a);
+            System.Diagnostics.Process? server;
+            try
+            {
+                server = System.Diagnostics.Process.Start(info);
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+            if (server is null)
+                return null;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            // The server writes its display number once it accepts connections.
+            var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+            Assert.True(int.TryParse(number, out _), "Xvfb did not start: " + number);
+            return new OwnScreen(server, ":" + number);
+        }
+
+        public void Dispose()
+        {
+            if (!server.HasExited)
+                server.Kill();
+            server.WaitForExit(5000);
+            server.Dispose();
+        }
     }
 
     public void Dispose()
