@@ -18,17 +18,18 @@ public sealed class DisplayCheckTests : IDisposable
 
     private string LastLog => Path.Combine(dataDir, "flyway.log");
 
-    public static TheoryData<string, string?, string> Displays => new()
+    public static TheoryData<string, string?, string?, string> Displays => new()
     {
-        { "no DISPLAY", null, "the DISPLAY environment variable is not set" },
-        { "a display nobody serves", ":987", "the X display \":987\" cannot be reached" },
+        { "no DISPLAY", null, null, "the DISPLAY environment variable is not set" },
+        { "Wayland without XWayland", null, "wayland-0", "the DISPLAY environment variable is not set (this Wayland session has no XWayland)" },
+        { "a display nobody serves", ":987", null, "the X display \":987\" cannot be reached" },
     };
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void Without_a_display_the_game_says_why_and_exits_with_1(string what, string? display, string reason)
+    public void Without_a_display_the_game_says_why_and_exits_with_1(string what, string? display, string? wayland, string reason)
     {
-        var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = null };
+        var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = wayland };
         using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--quit-after", "5" }, display, environment: environment);
 
         Assert.True(game.WaitForExit(Limit) == 1, what + ": " + game.Stderr);
