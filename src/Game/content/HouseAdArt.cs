@@ -47,7 +47,7 @@ public static class HouseAdArt
         Badge(card.Owner, testMode ? "TEST AD" : "AD", new Vector2(0f, 0f), new Vector2(60, 26));
         var line = Ui.Label(card.Owner, "Line", ad.Line, Palette.BodySize + 2f, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(760, 80));
         line.Wrap = true;
-        CallToAction(card.Owner, ad, new Vector2(0.5f, 0f), new Vector2(0, 395), new Vector2(240, 64), Palette.BodySize);
+        CallToAction(card.Owner, ad, new Vector2(0.5f, 0f), new Vector2(0, 395), new Vector2(240, 64), Palette.BodySize, pressable: !video);
 
         Image? progress = null;
         if (video)
@@ -102,14 +102,27 @@ public static class HouseAdArt
         Ui.Label(badge.Owner, "Badge Text", text, size.Y * 0.7f, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.TextDim).Bold = true;
     }
 
-    /// <summary>The ad's call to action as a pill in its colour (a picture of a button, as in the ads it copies).</summary>
-    private static void CallToAction(SceneObject parent, HouseAd ad, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>Name of the call-to-action button on every house ad.</summary>
+    public const string CallToActionName = "Call To Action";
+
+    /// <summary>
+    /// The ad's call to action: a pill in its colour that is a button (it opens what the ad advertises, see
+    /// <see cref="Menus.HouseAdLinks"/>), or on a video only a picture of one, so a click never costs a reward.
+    /// </summary>
+    private static void CallToAction(SceneObject parent, HouseAd ad, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        bool pressable = true)
     {
-        var pill = Ui.Image(parent, "Call To Action", anchor, position, size, ad.Accent, 0.5f);
+        var pill = Ui.Image(parent, CallToActionName, anchor, position, size, ad.Accent, 0.5f);
+        if (pressable)
+            pill.Owner.AddComponent(new Button { TargetGraphic = pill }).Place(anchor, position, size);
         var text = Ui.Label(pill.Owner, "Call To Action Text", ad.CallToAction, fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.Ink);
         text.Bold = true;
         text.Outline = Rgba.Clear; // dark text on a light pill needs no outline
     }
+
+    /// <summary>The call-to-action button of a house ad built here; null when it has none (a video's).</summary>
+    public static Button? CallToActionOf(SceneObject ad) =>
+        ad.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Owner.Name == CallToActionName);
 
     private static Button CloseButton(SceneObject canvas)
     {

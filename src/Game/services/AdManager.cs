@@ -1,5 +1,6 @@
 using Flyway.Engine.Core;
 using Flyway.Engine.Services;
+using Flyway.Game.Content;
 
 namespace Flyway.Game.Services;
 
@@ -178,6 +179,8 @@ public sealed class AdManager : Behaviour, IVideoAdListener
                 ShowVideoNetworkRewardedVideo();
                 break;
             case 4 or 5 or 6:
+                if (!IsRewardedVideoReady())
+                    LinkNoteOverlay.Install(World).Show(NoVideoMessage); // a Watch button never does nothing
                 if (isRewardedLoaded)
                 {
                     ShowAdmobRewardedVideo();
@@ -190,6 +193,13 @@ public sealed class AdManager : Behaviour, IVideoAdListener
                 break;
         }
     }
+
+    /// <summary>What a watch button says when no network has a rewarded video to show (ads off, or no fill yet).</summary>
+    public const string NoVideoMessage = "No video is available right now. Please try again in a moment.";
+
+    /// <summary>True when a rewarded video can be shown now: the primary network has one loaded, or the video network's rewarded placement is ready.</summary>
+    public bool IsRewardedVideoReady() =>
+        isRewardedLoaded || RewardedAd is { IsLoaded: true } || video is { } v && v.IsReady(AdConfig.VideoRewardedPlacement);
 
     /// <summary>True when the release date has come: its local midnight is not later than now (the world's wall clock).</summary>
     public bool ShowAdsForTimeCheck() => releaseDate.Ticks <= World.Clock.Now.Ticks;

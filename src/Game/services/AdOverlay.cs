@@ -2,6 +2,7 @@ using System.Globalization;
 using Flyway.Engine.Core;
 using Flyway.Engine.UI;
 using Flyway.Game.Content;
+using Flyway.Game.Content.Menus;
 
 namespace Flyway.Game.Services;
 
@@ -57,6 +58,8 @@ public sealed class AdOverlay : Behaviour
             Progress = parts.Progress,
         });
         overlay.done = done;
+        if (HouseAdArt.CallToActionOf(parts.Root) is { } button)
+            button.Clicked += () => overlay.FollowAd(ad);
         return overlay;
     }
 
@@ -75,6 +78,16 @@ public sealed class AdOverlay : Behaviour
             return;
         }
         Refresh();
+    }
+
+    /// <summary>
+    /// The call to action of an interstitial (a video has none): closes the ad, as its close button does,
+    /// and opens what it advertises, or says why it cannot now.
+    /// </summary>
+    private void FollowAd(HouseAd ad)
+    {
+        End(watched: true);
+        HouseAdLinks.Follow(World, ad);
     }
 
     private void Close() => End(Kind == AdOverlayKind.Interstitial || SecondsLeft <= 0f);

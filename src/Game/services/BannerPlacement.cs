@@ -1,12 +1,14 @@
 using Flyway.Engine.Core;
 using Flyway.Game.Content;
+using Flyway.Game.Content.Menus;
 
 namespace Flyway.Game.Services;
 
 /// <summary>
 /// A banner placement: <see cref="AdPlacement.Load"/> asks for a fresh banner, which replaces the one on
 /// screen as soon as it has loaded (a request that comes back empty takes the banner down);
-/// <see cref="Hide"/> takes it down at once and cancels the display of a banner still on its way.
+/// <see cref="Hide"/> takes it down at once and cancels the display of a banner still on its way. Its call
+/// to action takes it down and opens what it advertises (see <see cref="HouseAdLinks"/>).
 /// </summary>
 public sealed class BannerPlacement : AdPlacement
 {
@@ -39,7 +41,18 @@ public sealed class BannerPlacement : AdPlacement
         if (!wanted)
             return;
         RemoveView();
-        view = HouseAdArt.BuildBanner(Network.Owner, Name, Unit.Slot, Network.NextHouseAd(), AdConfig.BannerSortOrder);
+        var ad = Network.NextHouseAd();
+        view = HouseAdArt.BuildBanner(Network.Owner, Name, Unit.Slot, ad, AdConfig.BannerSortOrder);
+        if (HouseAdArt.CallToActionOf(view) is { } button)
+            button.Clicked += () => FollowAd(ad);
+    }
+
+    /// <summary>The banner's button: takes the banner down and opens what it advertises, or says why it cannot now.</summary>
+    private void FollowAd(HouseAd ad)
+    {
+        if (HouseAdLinks.CanOpen(Network.World, ad.Target))
+            Hide();
+        HouseAdLinks.Follow(Network.World, ad);
     }
 
     private protected override void OnFailed() => RemoveView();

@@ -81,6 +81,18 @@ public sealed class DailyRewardScript : IMenuController
     /// <summary>True while the countdown has run out (or before the first claim) and the claim button shows.</summary>
     public bool ClaimAvailable => DataCentre.FirstTimeReward || claimAvailable;
 
+    /// <summary>
+    /// True when a claim can be made now, read from the record and the clock rather than from the panel's
+    /// countdown (which runs only while the panel is up): before the first claim, or a full day after the
+    /// last one. An unreadable stamp answers false, as the wait then runs a full day.
+    /// </summary>
+    public bool IsDueNow()
+    {
+        if (DataCentre.FirstTimeReward)
+            return true;
+        return DailyRewardStamp.TryRead(DataCentre.LastDateAd1, out var last) && (LocalNow() - last).TotalSeconds >= DaySeconds - 1.0;
+    }
+
     /// <summary>Runs when the panel is shown: a rebuild due from a scene load, then the second banner, if the release date has come.</summary>
     protected override void OnEnable()
     {

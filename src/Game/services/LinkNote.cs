@@ -37,11 +37,17 @@ public sealed class LinkNote : Behaviour
             Note!.SetActive(false);
     }
 
+    /// <summary>What the note says now (its last message, even once it has gone).</summary>
+    public string Shown => Text?.Text ?? "";
+
     /// <summary>Shows the note (again) for <see cref="Seconds"/>.</summary>
-    public void Show()
+    public void Show() => Show(Message);
+
+    /// <summary>Shows <paramref name="message"/> in the note for <see cref="Seconds"/>: another short word for the player.</summary>
+    public void Show(string message)
     {
         if (Text is not null)
-            Text.Text = Message;
+            Text.Text = message;
         Note?.SetActive(true);
         hideAt = World.Time.RealTime + Seconds;
     }
