@@ -133,6 +133,16 @@ public sealed class ScreenLayoutTests : GameStateTest
         if (!screen.EndsWith("hud", StringComparison.Ordinal))
             Assert.True(AdRoom.Controls(world).Count > 0, "no control can be reached: " + string.Join(", ", buttons));
         var faults = AdRoom.Faults(world);
+        // Back and No buttons look one way everywhere: a dark button captioned just "Back" or "No".
+        foreach (var (control, _) in AdRoom.Controls(world))
+        {
+            var caption = control.Owner.GetComponentInChildren<Label>()?.Text ?? "";
+            if (caption.Contains("Back", StringComparison.Ordinal) || caption == "No")
+            {
+                if (caption is not ("Back" or "No") || control.Owner.GetComponent<Image>()?.Color != Palette.PanelLight)
+                    faults.Add($"{control.Owner.Name} \"{caption}\" is not a dark Back or No button");
+            }
+        }
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", faults));
     }
 

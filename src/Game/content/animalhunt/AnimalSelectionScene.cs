@@ -72,6 +72,6 @@ public static class AnimalSelectionScene
             .Bind(left, [Key.Left, Key.A], GamepadButton.DpadLeft)
             .Bind(right, [Key.Right, Key.D], GamepadButton.DpadRight)
             .Bind(select, [Key.Enter, Key.Space], GamepadButton.FaceDown);
-        HuntUi.Button(canvas, "Back", "< Back", HuntUi.BottomLeft, new Vector2(150, -52), chooser.Back, dark: true, width: 220);
+        HuntUi.Button(canvas, "Back", "Back", HuntUi.BottomLeft, new Vector2(120, -52), chooser.Back, dark: true, width: 160);
     }
 }

@@ -48,7 +48,7 @@ public static class LevelSelectionScene
         HuntUi.Title(environment, "DAY OR NIGHT?", 60);
         Card(environment, "Day", "DAY", "Clear light, long sight lines", new Vector2(-250, 20), Rgba.FromHex("#F2B33DEE"), Palette.Ink, chooser.Day);
         Card(environment, "Night", "NIGHT", "Moonlight and lanterns", new Vector2(250, 20), Rgba.FromHex("#22336BEE"), Palette.Text, chooser.Night);
-        HuntUi.Button(environment, "Back", "< Back", HuntUi.BottomLeft, new Vector2(150, -52), chooser.Back, dark: true, width: 220);
+        HuntUi.Button(environment, "Back", "Back", HuntUi.BottomLeft, new Vector2(120, -52), chooser.Back, dark: true, width: 160);
 
         levels.environmentPanel = environment;
         levels.daylevelsPanel = List(canvas, levels, "Day Levels Panel", "Day levels", day: true, out levels.dayLocks);
@@ -95,7 +95,7 @@ public static class LevelSelectionScene
             locks[n - 2] = mark;
             button.Owner.AddComponent(new LockedWhileMarked { mark = mark });
         }
-        HuntUi.Button(panel, "Back", "< Back", HuntUi.BottomLeft, new Vector2(150, -40), levels.Back, dark: true, width: 220);
+        HuntUi.Button(panel, "Back", "Back", HuntUi.BottomLeft, new Vector2(120, -40), levels.Back, dark: true, width: 160);
         if (day)
             levels.dayDone = done;
         else

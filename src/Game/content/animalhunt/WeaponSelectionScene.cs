@@ -93,7 +93,7 @@ public static class WeaponSelectionScene
 
         HuntUi.Button(panelObj, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(80, -60), shop.PrivousWeapon, width: 100, height: 100);
         HuntUi.Button(panelObj, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-80, -60), shop.NextWeapon, width: 100, height: 100);
-        HuntUi.Button(panelObj, "Back", "< Back", HuntUi.BottomLeft, new Vector2(150, -44), shop.Back, dark: true, width: 220);
+        HuntUi.Button(panelObj, "Back", "Back", HuntUi.BottomLeft, new Vector2(120, -44), shop.Back, dark: true, width: 160);
 
         var popUp = HuntUi.Panel(canvas, "Not Enough Coins", active: false);
         Ui.FullImage(popUp, "Veil", Palette.Ink.WithAlpha(0.6f));
