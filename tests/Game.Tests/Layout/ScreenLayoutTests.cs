@@ -154,11 +154,7 @@ public sealed class ScreenLayoutTests : GameStateTest
     {
         host.RunFor(AdConfig.LoadSecondsMax + FrontEndCanvas.MenuSwitchDelay + 0.5);
         Assert.True(AdManager.Instance is not null, "no ad manager: the screen was checked with no ads");
-        foreach (var overlay in host.World.FindAll<AdOverlay>())
-        {
-            Assert.True(host.RunUntil(() => overlay.CloseButton.Interactable, 10), "the full-screen ad cannot be closed");
-            overlay.CloseButton.Click();
-        }
+        AdClosing.CloseAll(host);
         host.RunFor(AdConfig.LoadSecondsMax + 0.5);
     }
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Flyway.Engine.Core;
-using Flyway.Engine.Input;
 using Flyway.Engine.UI;
 using Flyway.Game.AnimalHunt;
 using Flyway.Game.Content;
@@ -116,13 +114,7 @@ public sealed class HouseAdButtonTests : GameStateTest
         shop.Open(shop.FreeCash);
         var watch = shop.Offer<FreeCash1>().Owner.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == "Watch Button");
 
-        var at = Middle(shop.World, watch);
-        shop.Host.Input.ReportMousePosition(at);
-        shop.Host.Step();
-        shop.Host.Input.ReportMouseButton(MouseButton.Left, true);
-        shop.Host.Step();
-        shop.Host.Input.ReportMouseButton(MouseButton.Left, false);
-        shop.Host.Step();
+        PointerClicks.Click(shop.Host, watch);
 
         var note = shop.World.FindFirst<LinkNote>();
         Assert.Equal(expectNote, note is { Showing: true });
@@ -155,23 +147,5 @@ public sealed class HouseAdButtonTests : GameStateTest
 
     private static LinkNote Note(World world) => world.FindFirst<LinkNote>() ?? throw new InvalidOperationException("no note");
 
-    private static Vector2 Middle(World world, UIElement e)
-    {
-        var r = e.ScreenRect(world.ScreenSize.Width, world.ScreenSize.Height);
-        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-    }
-
-    /// <summary>Clicks the middle of <paramref name="button"/> through the pointer, and fails if something else is on top there.</summary>
-    private static void Click(FrontEndRig rig, Button button)
-    {
-        var at = Middle(rig.World, button);
-        var top = rig.World.Pointer.ElementAt(at);
-        Assert.True(PointerSystem.HandlerFor<Button>(top) == button, button.Owner.Name + " is covered by " + top?.Owner.Name);
-        rig.Host.Input.ReportMousePosition(at);
-        rig.Host.Step();
-        rig.Host.Input.ReportMouseButton(MouseButton.Left, true);
-        rig.Host.Step();
-        rig.Host.Input.ReportMouseButton(MouseButton.Left, false);
-        rig.Host.Step();
-    }
+    private static void Click(FrontEndRig rig, Button button) => PointerClicks.Click(rig.Host, button);
 }
