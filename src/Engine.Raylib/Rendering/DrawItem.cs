@@ -24,6 +24,11 @@ internal struct DrawItem
 
     public DistanceSink Sink;
 
+    /// <summary>The simpler mesh drawn from farther than <see cref="FarBeyond"/> metres (its box's middle), or null.</summary>
+    public EngineMesh? Far;
+
+    public float FarBeyond;
+
     /// <summary>Offset of this item's point-light indices in the frame's shared list.</summary>
     public int LightStart;
 

@@ -128,6 +128,8 @@ internal sealed class SceneRenderer : IDisposable
                 Tint = r.Tint,
                 Lit = r.Lit,
                 Sink = r.Sink,
+                Far = r.FarMesh is { TriangleCount: > 0 } far ? far : null,
+                FarBeyond = r.FarBeyond,
                 LightStart = start,
                 LightCount = count,
             });
@@ -199,6 +201,12 @@ internal sealed class SceneRenderer : IDisposable
                 meshes.TryGet(item.Mesh, out _);
                 stats.Culled++;
                 continue;
+            }
+            if (item.Far is { } far && Vector3.DistanceSquared(item.Bounds.Center, view.Position) > item.FarBeyond * item.FarBeyond)
+            {
+                item.Mesh = far;
+                item.Far = null;
+                items[i] = item;
             }
             if (item.Translucent)
                 translucent.Add((Vector3.DistanceSquared(item.Bounds.Center, view.Position), i));

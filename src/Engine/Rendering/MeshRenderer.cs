@@ -15,4 +15,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Lowers the mesh's points by their distance from the camera (see <see cref="DistanceSink"/>); none by default.</summary>
     public DistanceSink Sink { get; set; }
+
+    /// <summary>A simpler mesh drawn instead when the camera is more than <see cref="FarBeyond"/> metres from this one's middle (none: always <see cref="Mesh"/>).</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>See <see cref="FarMesh"/>.</summary>
+    public float FarBeyond { get; set; } = float.PositiveInfinity;
 }

@@ -58,8 +58,8 @@ public sealed class GroundBuildTests
         Assert.InRange(g.Plan.TerrainCells, 96, 128);
         Assert.Equal(2 * g.Plan.TerrainCells * g.Plan.TerrainCells, terrain.Sum(t => t.Owner.GetComponent<Flyway.Engine.Physics.MeshCollider>()!.Mesh!.TriangleCount));
         var props = g.World.Find(GroundNames.Ground)!.Transform.Find(GroundNames.Props)!.Children;
-        Assert.InRange(props.Count, chunks, 3 * chunks);
-        Assert.True(g.Ground.Props.Count > 10 * props.Count, $"{g.Ground.Props.Count} props in {props.Count} meshes");
+        Assert.InRange(props.Count, chunks, 6 * chunks); // trees and rocks by chunk, plants by quarter chunk
+        Assert.True(g.Ground.Props.Count > 5 * props.Count, $"{g.Ground.Props.Count} props in {props.Count} meshes");
         // Chunks are squares of the terrain: each one's box spans a chunk's side at most (plus a prop's reach).
         var side = g.Plan.TerrainSize / g.Plan.Chunks;
         foreach (var t in terrain.Concat(props))
@@ -79,11 +79,12 @@ public sealed class GroundBuildTests
         // A chunk inside the hunting area with trees, plants and grass, and its first square of grass.
         var (cx, cz) = Enumerable.Range(0, g.Plan.Chunks * g.Plan.Chunks).Select(k => (k % g.Plan.Chunks, k / g.Plan.Chunks))
             .First(c => c.Item1 >= 3 && c.Item2 >= 3 && Chunk(GroundNames.Props, $"Trees {c.Item1},{c.Item2}") is not null &&
-                        Chunk(GroundNames.Props, $"Plants {c.Item1},{c.Item2}") is not null &&
+                        Chunk(GroundNames.Props, $"Plants {c.Item1 * 2},{c.Item2 * 2}") is not null &&
                         Chunk(GroundNames.GroundCover, $"Cover {c.Item1 * 2},{c.Item2 * 2}") is not null);
+        // Terrain and trees by chunk; plants and grass by squares of half a chunk's side, the first of which is taken.
         var terrain = Chunk(GroundNames.Terrain, $"Terrain {cx},{cz}")!;
         var trees = Chunk(GroundNames.Props, $"Trees {cx},{cz}")!;
-        var plants = Chunk(GroundNames.Props, $"Plants {cx},{cz}")!;
+        var plants = Chunk(GroundNames.Props, $"Plants {cx * 2},{cz * 2}")!;
         var cover = Chunk(GroundNames.GroundCover, $"Cover {cx * 2},{cz * 2}")!;
         var solid = terrain.Owner.GetComponent<Flyway.Engine.Physics.MeshCollider>()!.Mesh!;
         var side = g.Plan.TerrainSize / g.Plan.Chunks;
@@ -118,9 +119,9 @@ public sealed class GroundBuildTests
             Assert.True(row.Cover == cover.Mesh!.TriangleCount > 0, what + ": grass and ferns");
         }
         var coarse = terrain.Mesh!.TriangleCount;
-        camera.Position = new Vector3(corner.X - 100f, 3f, corner.Y + 5f);
+        camera.Position = new Vector3(corner.X - 80f, 3f, corner.Y + 5f);
         g.Host.Step();
-        Assert.True(terrain.Mesh!.TriangleCount < coarse / 2, "100 m off, the terrain is coarser still");
+        Assert.True(terrain.Mesh!.TriangleCount < coarse / 2, "80 m off, the terrain is coarser still");
         // The coarse terrain still covers the chunk: its box is the full one's, give or take the skirt.
         Assert.InRange(terrain.Mesh!.Bounds.Size.X, solid.Bounds.Size.X - 0.01f, solid.Bounds.Size.X + 0.01f);
 

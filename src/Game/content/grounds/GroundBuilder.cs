@@ -23,7 +23,7 @@ public static class GroundBuilder
     public const float CoarseTerrainBeyond = 40f;
 
     /// <summary>Metres from a terrain chunk's edge beyond which it is drawn with cells four times as large.</summary>
-    public const float CoarserTerrainBeyond = 90f;
+    public const float CoarserTerrainBeyond = 60f;
 
     public static void Build(World world, Scene scene, GroundPlan plan) => Build(world, scene, plan, withHunt: true);
 

@@ -5,9 +5,10 @@ using Flyway.Engine.Rendering;
 namespace Flyway.Game.Content.Grounds;
 
 /// <summary>
-/// Scatters a ground's props by its rules and merges them into one mesh per terrain chunk per material
-/// (trees "wood", rocks "concrete", plants untagged), so the whole dressing of a chunk costs at most three
-/// draw calls and is culled with it. Props beyond the hunting area, which the player only sees from afar,
+/// Scatters a ground's props by its rules and merges them into one mesh per material per terrain chunk
+/// (trees "wood", rocks "concrete") or per square of half a chunk's side (plants, untagged, and the
+/// grass, so that what is left out far off is not sent far beyond the distance it is left out at); each
+/// is culled on its own. Props beyond the hunting area, which the player only sees from afar,
 /// use the simple shapes. Runs while the ground's scene is built, after the keep-out discs are known.
 /// </summary>
 internal static class PropScatter
@@ -55,7 +56,10 @@ internal static class PropScatter
     /// <summary>Metres from a chunk's edge beyond which its trees and rocks take their far forms.</summary>
     public const float FarDistance = 45f;
 
-    /// <summary>Metres from a chunk's edge beyond which its plants are left out.</summary>
+    /// <summary>Metres from a square's edge within which its plants are drawn in full: every plant nearer than that is, and most up to 40 m.</summary>
+    public const float PlantsFullWithin = 28f;
+
+    /// <summary>Metres from a square's edge beyond which its plants are left out.</summary>
     public const float PlantsWithin = 50f;
 
     /// <summary>The plants sink into the ground between 40 and 50 m from the camera (the tallest stand about 2.6 m).</summary>
@@ -82,15 +86,17 @@ internal static class PropScatter
         // Each prop's chunk, material and shapes, found once; the shapes' vertices are counted first, so each
         // chunk's builders are made at their final size and hand their arrays over.
         var props = new (int X, int Z, int Material, MeshBuilder?[] Shapes)[build.Props.Count];
-        var vertices = new int[chunks, chunks, 3, Levels];
         var cells = chunks * 2;
+        var vertices = new int[cells, cells, 3, Levels];
         var coverVertices = new int[cells, cells];
         var coverShapes = new MeshBuilder?[props.Length];
         for (var i = 0; i < props.Length; i++)
         {
             var p = build.Props[i];
-            var (cx, cz) = ChunkOf(plan, p.Position);
             var material = PropShapes.MaterialOf(p.Kind);
+            // Trees and rocks by chunk; plants, like the grass, by squares of half a chunk's side (trees by
+            // squares sent a fifth fewer triangles but half as many draws again).
+            var (cx, cz) = material == PropMaterial.Plants ? CellOf(plan, p.Position, cells) : ChunkOf(plan, p.Position);
             var variant = (int)(Noise.Hash(i, 13, plan.Seed) * PropShapes.Variants);
             if (PropShapes.IsGroundCover(p.Kind))
             {
@@ -110,7 +116,7 @@ internal static class PropScatter
             for (var level = 0; level < Levels; level++)
                 vertices[cx, cz, (int)material, level] += shapes[level]?.VertexCount ?? 0;
         }
-        var merged = new MeshBuilder?[chunks, chunks, 3, Levels];
+        var merged = new MeshBuilder?[cells, cells, 3, Levels];
         var coverMerged = new MeshBuilder?[cells, cells];
         for (var i = 0; i < props.Length; i++)
         {
@@ -127,7 +133,7 @@ internal static class PropScatter
                     (merged[cx, cz, m, level] ??= new MeshBuilder(vertices[cx, cz, m, level])).Append(shape, transform);
             }
         }
-        var plants = parent.AddComponent(new PropDetail { FarDistance = PlantsWithin });
+        var plants = parent.AddComponent(new PropDetail { NearDistance = PlantsFullWithin, FarDistance = PlantsWithin });
         var solids = parent.AddComponent(new PropDetail { FarDistance = FarDistance });
         var size = plan.TerrainSize / chunks;
         var tufts = cover.AddComponent(new PropDetail { NearDistance = CoverDistance, FarDistance = CoverDistance });
@@ -145,16 +151,17 @@ internal static class PropScatter
                 tufts.Add(obj.GetComponent<MeshRenderer>()!, mesh, Empty, Empty, min, min + new Vector2(size / 2f));
             }
         }
-        for (var cz = 0; cz < chunks; cz++)
+        for (var m = 0; m < 3; m++)
         {
-            for (var cx = 0; cx < chunks; cx++)
+            var material = (PropMaterial)m;
+            var (grid, side) = material == PropMaterial.Plants ? (cells, size / 2f) : (chunks, size);
+            for (var cz = 0; cz < grid; cz++)
             {
-                var min = new Vector2(-plan.TerrainSize / 2f + cx * size, -plan.TerrainSize / 2f + cz * size);
-                for (var m = 0; m < 3; m++)
+                for (var cx = 0; cx < grid; cx++)
                 {
                     if (merged[cx, cz, m, 0] is not { } b)
                         continue;
-                    var material = (PropMaterial)m;
+                    var min = new Vector2(-plan.TerrainSize / 2f + cx * side, -plan.TerrainSize / 2f + cz * side);
                     var name = material + " " + cx + "," + cz;
                     var meshName = plan.SceneName + " " + name.ToLowerInvariant();
                     var mesh = b.Build(meshName);
@@ -163,7 +170,7 @@ internal static class PropScatter
                     var obj = build.AddMesh(parent, name, mesh, TagOf(material));
                     if (material == PropMaterial.Plants)
                         obj.GetComponent<MeshRenderer>()!.Sink = PlantSink;
-                    (material == PropMaterial.Plants ? plants : solids).Add(obj.GetComponent<MeshRenderer>()!, mesh, simple, far, min, min + new Vector2(size));
+                    (material == PropMaterial.Plants ? plants : solids).Add(obj.GetComponent<MeshRenderer>()!, mesh, simple, far, min, min + new Vector2(side));
                     if (material == PropMaterial.Rocks)
                         build.MeshSolids.Add((obj, mesh));
                 }

@@ -46,16 +46,39 @@ public sealed class Model
             ? clip
             : throw new KeyNotFoundException(Name + " has no clip \"" + name + "\" (it has " + string.Join(", ", Clips.Keys) + ").");
 
+    /// <summary>Metres from the camera beyond which the parts draw their far forms (none unless given).</summary>
+    public float FarBeyond { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Triangles drawn for one copy in its far form.</summary>
+    public int FarTriangleCount => farMeshes is null ? TriangleCount : farMeshes.Sum(m => m?.TriangleCount ?? 0);
+
+    private Mesh?[]? farMeshes;
+
+    /// <summary>
+    /// Gives every part a far form (see <see cref="MeshSimplifier"/>), with cells of a
+    /// <paramref name="cellsAcross"/>-th of the model's largest side, drawn from farther than
+    /// <paramref name="beyond"/> metres; copies made after this call use them. Returns this model.
+    /// </summary>
+    internal Model WithFarForms(float beyond, int cellsAcross)
+    {
+        var size = Bounds.Size;
+        var cell = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / cellsAcross;
+        farMeshes = Parts.Select(p => p.Mesh is { } m ? MeshSimplifier.Cluster(m, cell) : null).ToArray();
+        FarBeyond = beyond;
+        return this;
+    }
+
     private void Build(SceneObject root)
     {
         var made = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        foreach (var part in Parts)
+        for (var i = 0; i < Parts.Count; i++)
         {
+            var part = Parts[i];
             var parent = part.Parent is null ? root : made[part.Parent];
             var obj = root.World.CreateObject(part.Name, parent);
             obj.Transform.LocalPosition = part.RestPosition;
             if (part.Mesh is not null)
-                obj.AddComponent(new MeshRenderer { Mesh = part.Mesh });
+                obj.AddComponent(new MeshRenderer { Mesh = part.Mesh, FarMesh = farMeshes?[i], FarBeyond = FarBeyond });
             made[part.Name] = obj;
         }
     }

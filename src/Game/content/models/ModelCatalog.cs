@@ -35,6 +35,12 @@ public static class ModelCatalog
         new(() => RigVariant.Build(QuadRig.Build(Boar.Look), Boar.Look.Name, new Pose(), Vector3.Zero,
             QuadClips.For(Boar.Look, ClipLengths.Creature, attacks: true)));
 
+    /// <summary>Metres beyond which a bird draws its far form: a crow there is about 20 pixels long at 1280×720.</summary>
+    public const float BirdFarBeyond = 40f;
+
+    /// <summary>Cells across a bird's largest side when its far form is made (an eye or a leg is smaller than one).</summary>
+    public const int BirdFarCells = 14;
+
     /// <summary>The bird species <paramref name="birdNumber"/>: 1 Crow, 2 Duck, 3 Eagle, 4 Pigeon, 5 Seagull, 6 Owl, 7 Sparrow.</summary>
     public static BirdModel Bird(int birdNumber) =>
         birdNumber is >= 1 and <= 7
@@ -68,9 +74,10 @@ public static class ModelCatalog
         var rig = BirdRig.Build(look);
         var standing = BirdPoses.Walking(look, rig);
         var clips = BirdClips.For(look, standing).ToList();
-        var flying = RigVariant.Build(rig, look.Name + "Flying", BirdPoses.Flying(look), BirdPoses.FlyingShift(look), clips);
-        var walking = RigVariant.Build(rig, look.Name + "Walking", standing, Vector3.Zero, clips);
-        var dead = RigVariant.Build(rig, look.Name + "Dead", BirdPoses.Dead(look, rig), Vector3.Zero, clips);
+        var flying = RigVariant.Build(rig, look.Name + "Flying", BirdPoses.Flying(look), BirdPoses.FlyingShift(look), clips)
+            .WithFarForms(BirdFarBeyond, BirdFarCells);
+        var walking = RigVariant.Build(rig, look.Name + "Walking", standing, Vector3.Zero, clips).WithFarForms(BirdFarBeyond, BirdFarCells);
+        var dead = RigVariant.Build(rig, look.Name + "Dead", BirdPoses.Dead(look, rig), Vector3.Zero, clips).WithFarForms(BirdFarBeyond, BirdFarCells);
         return new BirdModel(look.Number, look.Name, look.Wingspan, flying, walking, dead);
     }
 }
