@@ -54,9 +54,11 @@ public sealed partial class BenchModeTests : IDisposable
             Assert.Equal(240, D("n"));
             Assert.True(D("median") > 0 && D("median") <= D("p95") && D("p95") <= D("p99") && D("p99") <= D("max"), line);
             Assert.True(D("trismax") >= D("tris"), line);
-            // The hunts say how many birds they had and how many were left: the scripted shots bring some down.
+            // The hunts say how many birds they had and how many were left: on the flying bird's ground every
+            // scripted shot brings one down (a wary walker only flees the first hit, and may be hit again too
+            // soon in a short run).
             Assert.Equal(screen != "MainMenu", m.Groups["birds"].Success);
-            if (screen != "MainMenu")
+            if (screen == "ForestEnv02")
                 Assert.True(D("left") < D("birds"), "no bird fell: " + line);
             Assert.True(D("tris") > 1000 && D("draws") > 5, "nothing drawn: " + line);
         }
