@@ -277,6 +277,9 @@ internal static class BenchMode
 
         private void Next(World world)
         {
+            // The benchmark's own lists are used once before anything is timed, so their first use is not counted.
+            times.Add(0);
+            steps.Add(0);
             stage++;
             inStage = 0;
             times.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flyway.Engine.Core;
+using Flyway.Engine.Navigation;
 using Flyway.Engine.Physics;
 using Flyway.Engine.Rendering;
 using Flyway.Game.Content.Effects;
@@ -13,7 +14,8 @@ namespace Flyway.Game.Level;
 /// run for the first time in the middle of play: every impact and gun effect is spawned once in front of
 /// the camera, so it is built and drawn (only while the loading picture hides it: a hunt started without
 /// one, from the command line, leaves the effects to their first use); a scratch body falls onto the ground and is given the push a
-/// kill gives what is near, so the simulation's contact and overlap code has run; and the statistics and the games service go through a shot, a kill, a best time
+/// kill gives what is near, so the simulation's contact and overlap code has run; a walking bird's path
+/// is looked for once; and the statistics and the games service go through a shot, a kill, a best time
 /// and an unlock on scratch copies, to text and back, touching no file. Nothing of it is left a second later.
 /// </summary>
 public sealed class HuntWarmup : Behaviour
@@ -23,6 +25,9 @@ public sealed class HuntWarmup : Behaviour
 
     /// <summary>Effects spawned (one per kind).</summary>
     public int EffectsSpawned { get; private set; }
+
+    /// <summary>Whether the scratch path was found (false where the ground has no walkable grid there).</summary>
+    public bool PathFound { get; private set; }
 
     /// <summary>Whether the scratch copies read back as they were written.</summary>
     public bool Rehearsed { get; private set; }
@@ -58,8 +63,12 @@ public sealed class HuntWarmup : Behaviour
         // The push a kill gives what is near the bird, once the scratch body is in the simulation.
         if (faller is null || !SceneObject.Exists(faller) || Time.FrameCount < startFrame + 2)
             return;
-        World.Physics().AddExplosionForce(0.01f, faller.Transform.Position, 1f, 0f);
+        var at = faller.Transform.Position;
+        World.Physics().AddExplosionForce(0.01f, at, 3f, 0f);
         faller = null;
+        // And a walker's first way round what stands in its path.
+        if (NavigationSurface.For(World, at) is { } grid)
+            PathFound = grid.FindPath(at, at + new Vector3(12f, 0f, 9f)) is not null;
     }
 
     private Camera? MainCamera()

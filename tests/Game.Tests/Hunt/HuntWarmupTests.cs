@@ -29,6 +29,7 @@ public sealed class HuntWarmupTests : HuntTest
 
         rig.Host.Step((int)Math.Ceiling(HuntWarmup.FallSeconds / HuntRig.Frame) + 1);
         Assert.Null(rig.World.Find("Warm-up Faller"));
+        Assert.True(warmup.PathFound, "a walker's path was looked for and found");
         rig.Host.Step((int)Math.Ceiling(8.0 / HuntRig.Frame)); // the effects play out
         Assert.DoesNotContain(rig.World.FindAll<Flyway.Engine.Rendering.Particles.ParticleSystem>(), p => p.Owner.Transform.Root.Owner.Name.StartsWith("Effect ", StringComparison.Ordinal));
         // Nothing was counted or written: no shot, no kill, no statistics file, the record as it was.
