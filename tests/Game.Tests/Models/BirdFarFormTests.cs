@@ -3,7 +3,7 @@ using Flyway.Game.Content.Models;
 
 namespace Flyway.Game.Tests.Models;
 
-/// <summary>Every bird has a far form: the same size, at most three fifths of the triangles, drawn only from beyond 40 m.</summary>
+/// <summary>Every bird, and the hunts' ground creature, has a far form: the same size, at most three fifths of the triangles, drawn only from beyond 40 m.</summary>
 public sealed class BirdFarFormTests
 {
     [Theory]
@@ -14,7 +14,7 @@ public sealed class BirdFarFormTests
     public void A_birds_far_form_has_at_most_three_fifths_of_its_triangles_and_each_copy_carries_it(int species)
     {
         var bird = ModelCatalog.Bird(species);
-        foreach (var model in new[] { bird.Flying, bird.Walking, bird.Dead })
+        foreach (var model in new[] { bird.Flying, bird.Walking, bird.Dead, ModelCatalog.Creature })
         {
             Assert.Equal(ModelCatalog.BirdFarBeyond, model.FarBeyond);
             // Far fewer: the spread wings of a flyer are thin already and fold the least.

@@ -33,9 +33,9 @@ public static class ModelCatalog
 
     private static readonly Lazy<Model> CreatureModel =
         new(() => RigVariant.Build(QuadRig.Build(Boar.Look), Boar.Look.Name, new Pose(), Vector3.Zero,
-            QuadClips.For(Boar.Look, ClipLengths.Creature, attacks: true)));
+            QuadClips.For(Boar.Look, ClipLengths.Creature, attacks: true)).WithFarForms(BirdFarBeyond, BirdFarCells));
 
-    /// <summary>Metres beyond which a bird draws its far form: a crow there is about 20 pixels long at 1280×720.</summary>
+    /// <summary>Metres beyond which a bird (or the hunts' ground creature) draws its far form: a crow there is about 20 pixels long at 1280×720.</summary>
     public const float BirdFarBeyond = 40f;
 
     /// <summary>Cells across a bird's largest side when its far form is made (an eye or a leg is smaller than one).</summary>
