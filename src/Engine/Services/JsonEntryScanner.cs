@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -35,20 +34,6 @@ public static class JsonEntryScanner
             }
         }
         return found;
-    }
-
-    /// <summary>True when <paramref name="bytes"/> are UTF-8 text with no broken sequence.</summary>
-    public static bool IsUtf8(byte[] bytes)
-    {
-        try
-        {
-            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetCharCount(bytes);
-            return true;
-        }
-        catch (DecoderFallbackException)
-        {
-            return false;
-        }
     }
 
     private static bool FollowsOpener(byte[] utf8, int quote)

@@ -162,7 +162,7 @@ public sealed class PreferenceStore
     /// <summary>Reads a sound file; false, with nothing kept, when any part of it is damaged.</summary>
     private bool ReadWhole(byte[] bytes)
     {
-        if (!JsonEntryScanner.IsUtf8(bytes))
+        if (!SafeFile.IsUtf8(bytes))
             return false;
         try
         {

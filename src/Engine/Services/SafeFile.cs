@@ -81,6 +81,20 @@ public static class SafeFile
         }
     }
 
+    /// <summary>True when <paramref name="bytes"/> are UTF-8 text with no broken sequence (as this class writes text).</summary>
+    public static bool IsUtf8(byte[] bytes)
+    {
+        try
+        {
+            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetCharCount(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
     private static string TemporaryPrefix(string full) => "." + Path.GetFileName(full) + ".";
 
     /// <summary>

@@ -153,7 +153,7 @@ public sealed class PlayerStats
         JsonObject? root;
         try
         {
-            root = JsonEntryScanner.IsUtf8(bytes) ? JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject : null;
+            root = SafeFile.IsUtf8(bytes) ? JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject : null;
             if (root is null)
                 return false;
             var sound = true;

@@ -76,7 +76,7 @@ public sealed class LocalReviewFlow
             if (!File.Exists(path))
                 return true;
             var bytes = File.ReadAllBytes(path);
-            return JsonEntryScanner.IsUtf8(bytes)
+            return SafeFile.IsUtf8(bytes)
                    && JsonNode.Parse(bytes) is JsonObject root
                    && root["stars"] is JsonValue stars && stars.TryGetValue<int>(out _)
                    && root["given"] is JsonValue given && given.TryGetValue<string>(out _);

@@ -440,25 +440,12 @@ public static class PlayerPrefs
         // of switching the whole file to another encoding. A UTF-8 mark left by an editor is dropped.
         var bytes = File.ReadAllBytes(path);
         var text = new UTF8Encoding(false).GetString(bytes);
-        if (text.Contains('\uFFFD') && !IsStrictUtf8(bytes))
+        if (text.Contains('\uFFFD') && !SafeFile.IsUtf8(bytes))
         {
             damaged = true;
             Log.Warning("PlayerPrefs: " + path + " holds bytes that are no UTF-8 text; they read as U+FFFD");
         }
         return text.StartsWith('\uFEFF') ? text[1..] : text;
-    }
-
-    private static bool IsStrictUtf8(byte[] bytes)
-    {
-        try
-        {
-            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
-            return true;
-        }
-        catch (DecoderFallbackException)
-        {
-            return false;
-        }
     }
 
     private static string ResolveFileName()
