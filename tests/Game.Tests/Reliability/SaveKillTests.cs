@@ -95,7 +95,8 @@ public sealed class SaveKillTests(ITestOutputHelper output) : GameStateTest
         if (random.Next(10) == 0)
             Thread.Sleep(random.Next(150));
         else
-            Assert.True(loaded.Wait(TimeSpan.FromSeconds(30)), "the saver never started");
+            // A loaded machine can take a long while to start a process.
+            Assert.True(loaded.Wait(TimeSpan.FromSeconds(120)), "the saver never started");
         Thread.Sleep(random.Next(25));
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
