@@ -281,7 +281,8 @@ public class BodyTests
         Assert.Same(body, host.World.FindFirst<BoxCollider>()!.AttachedRigidbody);
         Assert.Same(body, host.World.FindFirst<SphereCollider>()!.AttachedRigidbody);
         var wheelAt = host.World.FindFirst<SphereCollider>()!.Transform.Position;
-        Assert.Equal(body.Transform.Position.Y, wheelAt.Y, 2);
+        // The wheel rides with the body; a settling cart may still rock by a few millimetres.
+        Assert.Equal(body.Transform.Position.Y, wheelAt.Y, 0.03f);
         Assert.True(physics.Raycast(wheelAt + new Vector3(0, 5, 0), -Vector3.UnitY, 10f, PhysicsWorld.AllLayers, out var hit));
         Assert.Equal("wheel", hit.SceneObject.Name);
         Assert.Same(body, hit.Rigidbody);

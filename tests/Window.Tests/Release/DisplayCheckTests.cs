@@ -32,7 +32,8 @@ public sealed class DisplayCheckTests : IDisposable
         var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = wayland };
         using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--quit-after", "5" }, display, environment: environment);
 
-        Assert.True(game.WaitForExit(Limit) == 1, what + ": " + game.Stderr);
+        var code = game.WaitForExit(Limit);
+        Assert.True(code == 1, what + ": exit code " + (code?.ToString() ?? "none (still running)") + ": " + game.Stderr);
         Assert.Contains(Message + reason, game.Stderr);
         Assert.Equal("the last run's log\n", File.ReadAllText(LastLog));
     }
@@ -52,7 +53,8 @@ public sealed class DisplayCheckTests : IDisposable
         var environment = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = glVersion, ["WAYLAND_DISPLAY"] = null };
         using var game = GameProcess.Start(new[] { "--data-dir", dataDir, "--quit-after", "5" }, screen!.Display, environment: environment);
 
-        Assert.True(game.WaitForExit(Limit) == 1, what + ": " + game.Stderr);
+        var code = game.WaitForExit(Limit);
+        Assert.True(code == 1, what + ": exit code " + (code?.ToString() ?? "none (still running)") + ": " + game.Stderr);
         Assert.Contains(Message, game.Stderr);
         Assert.Contains(reason, game.Stderr);
         Assert.Equal("the last run's log\n", File.ReadAllText(LastLog));
