@@ -164,9 +164,20 @@ internal sealed class ParticlePainter
         if (system.Blend == ParticleBlend.Alpha)
             Array.Sort(depthKeys, depthOrder, 0, n); // furthest first
         var light = g.Light;
+        var drawn = 0;
         for (var i = 0; i < n; i++)
         {
             ref readonly var s = ref sprites[depthOrder[i]];
+            var color = s.Color;
+            if (look == ParticleLook.Puff && system.FadesNearEye)
+            {
+                // A puff about the eye would cover the whole view (and cost the renderer every pixel of it).
+                var fade = NearFade(MathF.Sqrt(-depthKeys[i]), s.Size);
+                if (fade <= 0f)
+                    continue;
+                color = color with { A = (byte)(color.A * fade) };
+            }
+            drawn++;
             switch (look)
             {
                 case ParticleLook.Streak:
@@ -176,12 +187,21 @@ internal sealed class ParticlePainter
                     Flake(s, view, system);
                     break;
                 default:
-                    Puff(s, view, system.Lit ? Shade(s.Color, light) : s.Color);
+                    Puff(s, view, system.Lit ? Shade(color, light) : color);
                     break;
             }
         }
-        return n;
+        return drawn;
     }
+
+    /// <summary>Metres over which a puff fades in as it leaves the eye (beyond its own size).</summary>
+    public const float NearFadeMetres = 1f;
+
+    /// <summary>
+    /// How much of a puff of <paramref name="size"/> metres is shown <paramref name="distance"/> metres from
+    /// the eye: nothing while the eye is within its size, all of it from <see cref="NearFadeMetres"/> beyond.
+    /// </summary>
+    internal static float NearFade(float distance, float size) => Math.Clamp((distance - size) / NearFadeMetres, 0f, 1f);
 
     private static void Puff(in Sprite s, in CameraView view, Rgba color)
     {

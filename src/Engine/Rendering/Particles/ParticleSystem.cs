@@ -105,6 +105,12 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Shaded by the scene's ambient, sun and nearby point lights; false for things that glow.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>
+    /// Puffs fade out as they come about the eye (see the window's particle painter), so a cloud made at the
+    /// player's gun does not cover the whole view. Off by default.
+    /// </summary>
+    public bool FadesNearEye { get; set; }
+
     /// <summary>Extra length of a streak per metre per second of speed, in seconds.</summary>
     public float StreakScale { get; set; } = 0.03f;
 

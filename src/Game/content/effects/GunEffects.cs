@@ -28,6 +28,7 @@ internal static class GunEffects
         EndColor = new Rgba(200, 200, 198, 0),
         ColorVariation = 0.12f,
         Spin = new ParticleRange(-40f, 40f),
+        FadesNearEye = true, // made at the muzzle, half a metre from the eye
     };
 
     /// <summary>
