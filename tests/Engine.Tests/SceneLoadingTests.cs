@@ -1,3 +1,4 @@
+using System.Collections;
 using Flyway.Engine.Core;
 using Flyway.Engine.Services;
 using Flyway.Engine.Tests.Fixtures;
@@ -126,6 +127,12 @@ public class SceneLoadingTests
         { "in the background", false },
     };
 
+    private static IEnumerator Forever()
+    {
+        while (true)
+            yield return null;
+    }
+
     [Theory]
     [MemberData(nameof(Loads))]
     public void A_load_can_let_go_of_the_finished_scene_before_the_next_is_built(string how, bool released)
@@ -138,6 +145,8 @@ public class SceneLoadingTests
             var duck = w.CreateObject("duck");
             duck.Tag = "Duck";
             duckRef = new WeakReference(duck);
+            // A routine that is still waiting when the scene goes.
+            duck.AddComponent(new Recorder(new Journal()) { React = (r, hook) => { if (hook == "Start") r.StartRoutine(Forever()); } });
             // A few solids: what the simulation keeps of removed ones must not hold the scene either.
             for (var i = 0; i < 4; i++)
             {

@@ -44,6 +44,9 @@ internal sealed class RoutineRunner(World world)
         }
     }
 
+    /// <summary>Lets go of the routines of destroyed objects now (a finished scene's, before the next is built).</summary>
+    public void ForgetDestroyed() => routines.RemoveAll(static r => r.Owner.Owner.IsDestroyed);
+
     public void RunDue()
     {
         snapshot.Clear();
@@ -59,5 +62,6 @@ internal sealed class RoutineRunner(World world)
                 r.Advance(world);
         }
         routines.RemoveAll(static r => !r.IsRunning);
+        snapshot.Clear(); // holds no routine (and through it no behaviour) until the next pass
     }
 }

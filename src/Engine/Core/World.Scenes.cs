@@ -146,6 +146,10 @@ public sealed partial class World
     private void ReleaseActiveScene()
     {
         LeaveScene(ActiveScene);
+        // The per-frame lists and the routines drop what is gone at their next pass: here, before the build,
+        // they would still hold its behaviours and through them the whole finished scene.
+        ForgetDestroyedBehaviours();
+        Routines.ForgetDestroyed();
         PhysicsWorld?.RenewIfEmpty();
         SceneReleased?.Invoke();
     }

@@ -215,6 +215,18 @@ public sealed partial class World
             if (b.IsRunning && b.Started && !b.Owner.IsDestroyed)
                 Guard(b, hook);
         }
+        frameBuffer.Clear(); // holds no behaviour until the next pass
+    }
+
+    /// <summary>
+    /// Lets go now of the behaviours of objects gone for good (the per-frame lists drop them at their next
+    /// pass): a finished scene's, before the next is built.
+    /// </summary>
+    private void ForgetDestroyedBehaviours()
+    {
+        updaters.RemoveAll(static b => b.Owner.IsDestroyed && !b.Owner.Registered);
+        lateUpdaters.RemoveAll(static b => b.Owner.IsDestroyed && !b.Owner.Registered);
+        updatersPruned = lateUpdatersPruned = unregistered;
     }
 
     private void RunFixedSteps()
