@@ -40,6 +40,12 @@ public abstract class IMenuController : GameController
     {
     }
 
+    /// <summary>
+    /// When the panel's object goes (its scene has finished), the menu manager, kept across loads, lets go of
+    /// it: a link left there would keep the whole finished scene in memory while the next one is built.
+    /// </summary>
+    protected override void OnDestroy() => MenuManager.Instance?.Forget(this);
+
     /// <summary>Every frame while active: the back key goes back. Override to replace this step.</summary>
     protected override void Update()
     {

@@ -82,6 +82,21 @@ public sealed class MenuManager : Singleton<MenuManager>
         return true;
     }
 
+    /// <summary>
+    /// Lets go of <paramref name="gone"/>, a panel whose object was destroyed: the top panel and the back
+    /// links of the panels kept under the manager no longer point at it.
+    /// </summary>
+    public void Forget(IMenuController gone)
+    {
+        if (ReferenceEquals(TopStack, gone))
+            TopStack = null;
+        foreach (var kept in Owner.GetComponentsInChildren<IMenuController>(includeInactive: true))
+        {
+            if (ReferenceEquals(kept.getPreviousMenu(), gone))
+                kept.setPreviousMenu(null);
+        }
+    }
+
     /// <summary>True when <paramref name="next"/>'s class is the class of an entry of <see cref="SubMenus"/>.</summary>
     public bool IsSubMenu(IMenuController next) => IsListed(SubMenus, next);
 

@@ -25,6 +25,9 @@ public sealed class FinishedSceneReleaseTests : HuntTest
             { grounds[0], grounds[1] },
             { grounds[2], SceneNames.MainMenu },
             { SceneNames.MainMenu, grounds[0] },
+            // The start-up screen puts no panel of its own on top: nothing the hunt left in the kept menu
+            // manager (its HUD as the top panel) may hold the hunt there.
+            { grounds[1], SceneNames.Splash },
         };
     }
 
