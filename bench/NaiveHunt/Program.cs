@@ -33,9 +33,10 @@ for (var i = 0; i + 1 < args.Length; i++)
         frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
     else if (args[i] == "--hunt")
     {
-        var (scene, spec) = (args[i + 1].Split('=')[0], args[i + 1].Split('=')[1].Split(':'));
-        float F(int k) => float.Parse(spec[k], CultureInfo.InvariantCulture);
-        hunts[scene] = (int.Parse(spec[0], CultureInfo.InvariantCulture), int.Parse(spec[1], CultureInfo.InvariantCulture), new Vector3(F(2), F(3), F(4)));
+        // SCENE=BIRDS:SPECIES:X:Y:Z
+        var (scene, fields) = (args[i + 1].Split('=')[0], args[i + 1].Split('=')[1].Split(':'));
+        float F(int k) => float.Parse(fields[k], CultureInfo.InvariantCulture);
+        hunts[scene] = ((int)F(0), (int)F(1), new Vector3(F(2), F(3), F(4)));
     }
 }
 const int Warmup = 30;
