@@ -13,7 +13,10 @@ namespace Flyway.Game.Level;
 /// Runs, in a hunt's first frames (while the loading picture is still up), what the hunt would otherwise
 /// run for the first time in the middle of play: every impact and gun effect is spawned once in front of
 /// the camera, so it is built and drawn (only while the loading picture hides it: a hunt started without
-/// one, from the command line, leaves the effects to their first use); a scratch body falls onto the ground and is given the push a
+/// one, from the command line, leaves the effects to their first use), and taken away again after
+/// <see cref="EffectFrames"/> frames or as soon as the picture goes, whichever comes first (a grenade's
+/// smoke lives four seconds: left alone, it hung in the player's first view and cost the renderer every
+/// pixel of it many times over); a scratch body falls onto the ground and is given the push a
 /// kill gives what is near, so the simulation's contact and overlap code has run; a walking bird's path
 /// is looked for once; and the statistics and the games service go through a shot, a kill, a best time
 /// and an unlock on scratch copies, to text and back, touching no file. Nothing of it is left a second later.
@@ -22,6 +25,9 @@ public sealed class HuntWarmup : Behaviour
 {
     /// <summary>Game seconds before the scratch body is gone.</summary>
     public const float FallSeconds = 1f;
+
+    /// <summary>Frames the warm-up's effects are kept (built, played and drawn) before they are taken away.</summary>
+    public const int EffectFrames = 3;
 
     /// <summary>Effects spawned (one per kind).</summary>
     public int EffectsSpawned { get; private set; }
@@ -32,6 +38,7 @@ public sealed class HuntWarmup : Behaviour
     /// <summary>Whether the scratch copies read back as they were written.</summary>
     public bool Rehearsed { get; private set; }
 
+    private readonly List<SceneObject> effects = new();
     private SceneObject? faller;
     private long startFrame;
 
@@ -42,12 +49,12 @@ public sealed class HuntWarmup : Behaviour
         var camera = MainCamera();
         var eye = camera?.Transform.Position ?? Transform.Position;
         var ahead = camera?.Transform.Forward ?? Vector3.UnitZ;
-        var hidden = Menus.MenuManager.Instance?.LoadingScreen is { } loading && loading.Owner.ActiveInHierarchy;
+        var hidden = LoadingPictureUp();
         foreach (var kind in hidden ? Enum.GetValues<EffectKind>() : [])
         {
             if (kind == EffectKind.MuzzleSmoke)
                 continue; // a gun's own emitter, already there
-            Effects.Spawn(World, kind, eye + ahead * 3f, -ahead);
+            effects.Add(Effects.Spawn(World, kind, eye + ahead * 3f, -ahead));
             EffectsSpawned++;
         }
         var faller = World.CreateObject("Warm-up Faller", Owner);
@@ -60,6 +67,12 @@ public sealed class HuntWarmup : Behaviour
 
     protected override void Update()
     {
+        if (effects.Count > 0 && (Time.FrameCount >= startFrame + EffectFrames || !LoadingPictureUp()))
+        {
+            foreach (var effect in effects)
+                World.Destroy(effect);
+            effects.Clear();
+        }
         // The push a kill gives what is near the bird, once the scratch body is in the simulation.
         if (faller is null || !SceneObject.Exists(faller) || Time.FrameCount < startFrame + 2)
             return;
@@ -70,6 +83,9 @@ public sealed class HuntWarmup : Behaviour
         if (NavigationSurface.For(World, at) is { } grid)
             PathFound = grid.FindPath(at, at + new Vector3(12f, 0f, 9f)) is not null;
     }
+
+    private static bool LoadingPictureUp() =>
+        Menus.MenuManager.Instance?.LoadingScreen is { } loading && loading.Owner.ActiveInHierarchy;
 
     private Camera? MainCamera()
     {

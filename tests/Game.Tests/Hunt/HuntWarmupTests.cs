@@ -27,16 +27,37 @@ public sealed class HuntWarmupTests : HuntTest
         Assert.Equal(underLoadingPicture ? Enum.GetValues<EffectKind>().Length - 1 : 0, warmup.EffectsSpawned);
         Assert.NotNull(rig.World.Find("Warm-up Faller"));
 
+        // Under the picture the effects stay a few frames, to be played and drawn; then they go, though the
+        // picture is still up and a grenade's smoke would last seconds more.
+        Assert.Equal(warmup.EffectsSpawned, EffectRoots(rig).Count);
+        rig.Host.Step(HuntWarmup.EffectFrames);
+        Assert.Empty(EffectRoots(rig));
         rig.Host.Step((int)Math.Ceiling(HuntWarmup.FallSeconds / HuntRig.Frame) + 1);
         Assert.Null(rig.World.Find("Warm-up Faller"));
         Assert.True(warmup.PathFound, "a walker's path was looked for and found");
-        rig.Host.Step((int)Math.Ceiling(8.0 / HuntRig.Frame)); // the effects play out
-        Assert.DoesNotContain(rig.World.FindAll<Flyway.Engine.Rendering.Particles.ParticleSystem>(), p => p.Owner.Transform.Root.Owner.Name.StartsWith("Effect ", StringComparison.Ordinal));
         // Nothing was counted or written: no shot, no kill, no statistics file, the record as it was.
         Assert.Equal(hunted, DataCentre.BirdHunted);
         Assert.False(File.Exists(Path.Combine(DataDir, PlayerStats.FileName)));
         Assert.Equal(rig.Master.totalAnimals, rig.LiveBirds);
     }
+
+    [Fact]
+    public void The_warm_ups_effects_go_with_the_loading_picture()
+    {
+        var rig = new HuntRig(beforeStart: _ => Flyway.Game.Menus.MenuManager.Instance!.OnSceneLoading());
+        Assert.NotEmpty(EffectRoots(rig));
+
+        rig.Menus.OnSceneLoaded();
+        rig.Host.Step();
+
+        Assert.Empty(EffectRoots(rig)); // the first view the player gets is clear of them
+    }
+
+    private static List<string> EffectRoots(HuntRig rig) =>
+        rig.World.FindAll<Flyway.Engine.Rendering.Particles.ParticleSystem>()
+            .Select(p => p.Owner.Transform.Root.Owner)
+            .Where(o => o.Name.StartsWith("Effect ", StringComparison.Ordinal))
+            .Select(o => o.Name).Distinct().ToList();
 
     [Fact]
     public void The_rehearsals_touch_no_file()
