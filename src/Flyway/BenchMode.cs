@@ -91,6 +91,7 @@ internal static class BenchMode
             ? new StreamWriter(path) { AutoFlush = true }
             : null;
         private readonly List<double> steps = new(frames);
+        private readonly BenchMemory? memory = BenchMemory.FromEnvironment();
         private readonly string? shots = Environment.GetEnvironmentVariable("FLYWAY_BENCH_SHOTS") is { Length: > 0 } dir ? dir : null;
         private int stage = -1;
         private float turn;
@@ -125,10 +126,12 @@ internal static class BenchMode
 
         public void AfterFrame(World world, FrameInfo frame)
         {
+            memory?.Sample(world.ActiveScene.Name);
             if (stage < 0)
             {
                 if (trace is not null)
                     world.PhaseCompleted += OnPhase;
+                memory?.Watch(world);
                 using (var me = Process.GetCurrentProcess())
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench first-frame ms={(DateTime.Now - me.StartTime).TotalMilliseconds:F1}"));
                 if (firstFrameOnly)
