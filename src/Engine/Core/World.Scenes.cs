@@ -150,6 +150,8 @@ public sealed partial class World
         // they would still hold its behaviours and through them the whole finished scene.
         ForgetDestroyedBehaviours();
         Routines.ForgetDestroyed();
+        Pointer.ForgetDestroyed();
+        PhysicsWorld?.ForgetDestroyedContacts();
         PhysicsWorld?.RenewIfEmpty();
         SceneReleased?.Invoke();
     }

@@ -21,6 +21,37 @@ public sealed partial class PhysicsWorld
     /// <summary>Two colliders in contact: a point, the normal towards <paramref name="A"/>, and their velocities before the step.</summary>
     private readonly record struct Touch(Collider A, Collider B, Vector3 Point, Vector3 NormalTowardsA, Vector3 VelocityA, Vector3 VelocityB);
 
+    /// <summary>
+    /// When a scene is released: drops the pairs of the last report whose two colliders are both destroyed
+    /// (their hooks would reach nobody) and the report's scratch lists. Kept until the next step, they held
+    /// the finished scene (its player on its ground, and through them all of it) while the next was built.
+    /// A pair with one side still alive stays, so that side hears the contact end at the next step.
+    /// </summary>
+    internal void ForgetDestroyedContacts()
+    {
+        Prune(touching, static t => Gone(t.A) && Gone(t.B));
+        Prune(overlapping, static p => Gone(p.A) && Gone(p.B));
+        touchingNext.Clear();
+        overlappingNext.Clear();
+        began.Clear();
+        ended.Clear();
+        entered.Clear();
+        stayed.Clear();
+        left.Clear();
+        near.Clear();
+    }
+
+    private static bool Gone(Collider c) => c.Owner.IsDestroyed;
+
+    private static void Prune<T>(Dictionary<(long, long), T> pairs, Func<T, bool> gone)
+    {
+        foreach (var (key, pair) in pairs)
+        {
+            if (gone(pair))
+                pairs.Remove(key);
+        }
+    }
+
     private void ReportContacts()
     {
         FindTouches();

@@ -110,6 +110,33 @@ public sealed class PointerSystem
             Call(scroll, e, static (h, ev) => h.OnScroll(ev));
     }
 
+    /// <summary>
+    /// Lets go of what belongs to destroyed objects: the canvases and elements of the last pass and the
+    /// handlers under the pointer or holding a press. Called when a scene is released: the pointer's lists
+    /// of the last frame would otherwise keep the finished scene (a hunt's HUD, and through it the whole
+    /// ground) alive while the next one is built.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        canvases.Clear();
+        order.Clear();
+        if (Gone(hovered))
+            hovered = null;
+        if (Gone(pressHandler))
+            pressHandler = null;
+        if (Gone(clickTarget))
+            clickTarget = null;
+        if (Gone(dragTarget))
+        {
+            dragTarget = null;
+            IsDragging = false;
+        }
+        if (Gone(ElementUnderPointer))
+            ElementUnderPointer = null;
+        if (Gone(PressedElement))
+            PressedElement = null;
+    }
+
     private void CollectOrder()
     {
         UIDrawOrder.CollectCanvases(world, canvases);
@@ -223,6 +250,8 @@ public sealed class PointerSystem
         if (IsPressHeld)
             EndPress(e, click: false);
     }
+
+    private static bool Gone(object? handler) => handler is Component c && c.Owner.IsDestroyed;
 
     private static bool Alive(object? handler) => handler is Component { IsActiveAndEnabled: true } c && !c.Owner.IsDestroyed;
 

@@ -103,15 +103,24 @@ public sealed class MenuManager : Singleton<MenuManager>
     /// <summary>
     /// The switch routine: shows the loading panel at once, waits the delay that is set when it starts (real
     /// time), then shows <paramref name="nextMenu"/>, gives it the focus and hides the loading panel.
+    /// A panel destroyed during the wait (its scene ended) is not shown; the loading panel is still hidden.
     /// Run it on the manager (the switches do).
     /// </summary>
-    public IEnumerator ActivateMenuWithDelay(IMenuController nextMenu)
+    public IEnumerator ActivateMenuWithDelay(IMenuController nextMenu) => ActivateLater(new WeakReference<IMenuController>(nextMenu));
+
+    // The panel is held weakly through the wait: the routine runs on the kept manager, and a hunt's result
+    // panel switched to as the next ground loads would otherwise keep the finished hunt, and its whole
+    // ground, alive while the next one is built.
+    private IEnumerator ActivateLater(WeakReference<IMenuController> next)
     {
         var delay = SwitchMenuDelay;
         OnSceneLoading();
         yield return Wait.RealSeconds(delay);
-        nextMenu.Activate();
-        nextMenu.IsFocus(true);
+        if (next.TryGetTarget(out var menu) && SceneObject.Exists(menu.Owner))
+        {
+            menu.Activate();
+            menu.IsFocus(true);
+        }
         OnSceneLoaded();
     }
 

@@ -4,6 +4,8 @@ using Flyway.Engine.Hosting;
 using Flyway.Engine.Rendering;
 using Flyway.Game.Content;
 using Flyway.Game.Content.Grounds;
+using Flyway.Game.Level;
+using Flyway.Game.Menus;
 using Flyway.Game.State;
 using Flyway.Game.Tests.Hunt;
 
@@ -51,6 +53,67 @@ public sealed class FinishedSceneReleaseTests : HuntTest
         Assert.False(scene.TryGetTarget(out _), first + " is still held after " + next + " loaded");
         var held = meshes.Select(m => m.TryGetTarget(out var mesh) ? mesh.Name : null).OfType<string>().ToList();
         Assert.True(held.Count == 0, "still held of " + first + ": " + string.Join(", ", held));
+    }
+
+    /// <summary>
+    /// Let go of within the frame that switches, not some frames later: the pointer's lists of the last
+    /// frame held the finished hunt's HUD, and through it the whole ground, while the next was built and
+    /// until the new scene's first input pass, so the two grounds were in memory together.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_finished_scene_is_let_go_of_by_the_frame_that_switches(string first, string next)
+    {
+        var host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = HuntRig.Frame });
+        Assert.True(host.Start(first));
+        host.Step(20);
+        var (_, meshes) = Watch(host.World);
+
+        Assert.True(host.World.LoadScene(next));
+        host.Step(1);
+        Assert.Equal(next, host.World.ActiveScene.Name);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var held = meshes.Select(m => m.TryGetTarget(out var mesh) ? mesh.Name : null).OfType<string>().ToList();
+        Assert.True(held.Count == 0, "still held of " + first + " when " + next + " runs: " + string.Join(", ", held.Take(10)));
+    }
+
+    /// <summary>
+    /// A panel switch still under way when the next ground loads (a hunt won, its result panel coming up
+    /// behind the loading panel) does not hold the finished hunt: the switch runs on the kept menu manager.
+    /// The loading panel it put up still goes when its delay is over.
+    /// </summary>
+    [Fact]
+    public void A_result_panel_switch_under_way_does_not_hold_the_finished_hunt()
+    {
+        var grounds = HuntingGrounds.All.Select(p => p.SceneName).ToArray();
+        var host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = HuntRig.Frame });
+        Assert.True(host.Start(grounds[1]));
+        host.Step(20);
+        var (_, meshes) = Watch(host.World);
+        StartResultSwitch(host.World);
+
+        Assert.True(host.World.LoadScene(grounds[2]));
+        host.Step(1);
+        Assert.Equal(grounds[2], host.World.ActiveScene.Name);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var held = meshes.Select(m => m.TryGetTarget(out var mesh) ? mesh.Name : null).OfType<string>().ToList();
+        Assert.True(held.Count == 0, "still held of " + grounds[1] + ": " + string.Join(", ", held.Take(10)));
+        host.Step((int)(3.0 / HuntRig.Frame));
+        Assert.False(MenuManager.Instance!.LoadingScreen!.Owner.ActiveSelf);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void StartResultSwitch(World world)
+    {
+        var manager = MenuManager.Instance!;
+        var result = world.ActiveScene.Roots.Select(o => o.GetComponentInChildren<LevelCompleteController>(includeInactive: true)).First(c => c is not null)!;
+        manager.StartRoutine(manager.ActivateMenuWithDelay(result));
     }
 
     /// <summary>
