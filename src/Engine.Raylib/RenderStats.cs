@@ -27,6 +27,9 @@ public sealed class RenderStats
     /// <summary>Outlined labels shown from the texture they were last drawn into (those that held still).</summary>
     public int KeptLabels { get; internal set; }
 
+    /// <summary>Canvas elements shown from the kept picture of their canvas's still parts (counted in <see cref="UIElements"/> too).</summary>
+    public int StillElements { get; internal set; }
+
     /// <summary>A copy of the current counts.</summary>
     public RenderStats Snapshot() => (RenderStats)MemberwiseClone();
 
@@ -39,8 +42,9 @@ public sealed class RenderStats
         Uploads = 0;
         UIElements = 0;
         KeptLabels = 0;
+        StillElements = 0;
     }
 
     public override string ToString() =>
-        $"{Cameras} cameras, {DrawCalls} draw calls, {Triangles} triangles, {Culled} culled, {Uploads} uploads, {UIElements} UI elements, {KeptLabels} kept labels";
+        $"{Cameras} cameras, {DrawCalls} draw calls, {Triangles} triangles, {Culled} culled, {Uploads} uploads, {UIElements} UI elements, {KeptLabels} kept labels, {StillElements} kept still";
 }

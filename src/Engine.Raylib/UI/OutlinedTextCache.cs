@@ -227,7 +227,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     /// carry a depth buffer as large again as the colour. Unloaded with UnloadRenderTexture like theirs.
     /// An id of 0 when the driver refuses.
     /// </summary>
-    private static RenderTexture2D LoadColorTarget(int width, int height)
+    internal static RenderTexture2D LoadColorTarget(int width, int height)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)

@@ -31,8 +31,15 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly ConditionalWeakTable<Label, LabelLines> lineCache = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<UIElement> elements = new();
-    private readonly List<(UIElement Element, float Scale)> shown = new(); // this frame's, from Prepare
+    private readonly List<(UIElement Element, float Scale, bool Kept)> shown = new(); // this frame's, from Prepare
+    private readonly StillLayer still = new();
+    private readonly RenderStats scratchStats = new(); // of what is drawn into the kept picture
+    private readonly Action drawStill;
+    private int stillAt; // where in shown the kept picture is drawn, or -1
+    private int frameWidth, frameHeight;
     private bool prepared;
+
+    public UIRenderer() => drawStill = DrawStillMembers;
 
     /// <summary>True when labels use the system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => fonts.IsSystemFont;
@@ -42,31 +49,55 @@ internal sealed unsafe class UIRenderer : IDisposable
     {
         pictures.ReleaseCollected();
         outlined.ReleaseCollected();
+        still.Release();
     }
 
     /// <summary>
     /// Starts a frame: collects what the canvases show, in draw order, and makes the textures of the
-    /// outlined labels whose look has changed. Called before the 3D view is drawn, so reading a label's
-    /// texture back waits for that label alone; <see cref="Draw"/> calls it when nobody did.
+    /// outlined labels whose look has changed, and the kept picture of the still parts of a canvas that
+    /// keeps them (<see cref="Canvas.KeepsStillParts"/>) when they have changed. Called before the 3D view is
+    /// drawn, so reading those textures back waits for nothing else; <see cref="Draw"/> calls it when nobody did.
     /// </summary>
     public void Prepare(World world, int width, int height)
     {
         pictures.BeginFrame();
         outlined.BeginFrame();
         shown.Clear();
+        (frameWidth, frameHeight) = (width, height);
+        stillAt = -1;
+        var layerTaken = false;
         UIDrawOrder.CollectCanvases(world, canvases);
         foreach (var canvas in canvases)
         {
             var scale = canvas.ScaleFor(width, height);
             elements.Clear();
             UIDrawOrder.CollectElements(canvas, elements);
+            // One canvas a frame has the kept picture (a screen has one HUD).
+            var keep = canvas.KeepsStillParts && !layerTaken && still.Begin(width, height);
+            layerTaken |= keep;
+            var first = shown.Count;
             foreach (var element in elements)
             {
-                shown.Add((element, scale));
-                if (element is Label label && LayOut(label, element.ScreenRect(width, height), scale * label.HierarchyScale, out var look) && look.Outlined)
-                    outlined.Prepare(label, look.Lines, look.Lines.Version, linePositions, look.Font, look.Size, look.Spacing, look.Color, look.Outline, look.Thickness, out _, out _, out _);
+                var rect = element.ScreenRect(width, height);
+                var kept = false;
+                if (element is Label label)
+                {
+                    var pixelsPerUnit = scale * label.HierarchyScale;
+                    var laid = LayOut(label, rect, pixelsPerUnit, out var look);
+                    if (laid && look.Outlined)
+                        outlined.Prepare(label, look.Lines, look.Lines.Version, linePositions, look.Font, look.Size, look.Spacing, look.Color, look.Outline, look.Thickness, out _, out _, out _);
+                    if (keep)
+                        kept = still.Offer(element, LookKey.Of(element, rect, pixelsPerUnit), laid ? TextBounds(look) : default, keepable: true);
+                }
+                else if (keep)
+                    kept = still.Offer(element, LookKey.Of(element, rect, scale), DrawnBounds(element, rect), Keepable(element));
+                shown.Add((element, scale, kept));
             }
+            if (keep)
+                SettleStill(first);
         }
+        if (!layerTaken)
+            still.Unused();
         canvases.Clear();
         elements.Clear();
         prepared = true;
@@ -78,34 +109,108 @@ internal sealed unsafe class UIRenderer : IDisposable
         if (!prepared)
             Prepare(world, width, height);
         prepared = false;
-        foreach (var (element, scale) in shown)
+        for (var i = 0; i < shown.Count; i++)
         {
-            var rect = element.ScreenRect(width, height);
-            switch (element)
+            var (element, scale, kept) = shown[i];
+            if (i == stillAt)
+                still.Draw();
+            if (kept)
             {
-                case EngineImage image:
-                    DrawPicture(image.Picture, image.DrawColor, image.FillMethod, image.FillAmount, image.Roundness, rect, stats);
-                    break;
-                case RawImage raw:
-                    DrawPicture(raw.Picture, raw.DrawColor, ImageFill.None, 1f, 0f, rect, stats);
-                    break;
-                case Label label:
-                    DrawLabel(label, rect, scale * label.HierarchyScale, stats);
-                    break;
-                case ScrollBar bar:
-                    SliderPainter.Draw(bar, rect, width, height, stats);
-                    break;
+                stats.UIElements++;
+                stats.StillElements++;
+                continue;
             }
+            DrawElement(element, scale, width, height, stats);
         }
         shown.Clear(); // holds no finished scene's elements between frames
     }
 
     public void Dispose()
     {
+        still.Dispose();
         fonts.Dispose();
         pictures.Dispose();
         bands.Dispose();
         outlined.Dispose();
+    }
+
+    /// <summary>Ends the kept canvas's offers: draws the picture where its first member was, or all of them directly.</summary>
+    private void SettleStill(int first)
+    {
+        stillAt = -1;
+        if (still.MemberCount > 0 && still.End(drawStill))
+        {
+            for (var i = first; i < shown.Count && stillAt < 0; i++)
+            {
+                if (shown[i].Kept)
+                    stillAt = i;
+            }
+            return;
+        }
+        for (var i = first; i < shown.Count; i++)
+            shown[i] = shown[i] with { Kept = false };
+    }
+
+    private void DrawStillMembers()
+    {
+        foreach (var (element, scale, kept) in shown)
+        {
+            if (kept)
+                DrawElement(element, scale, frameWidth, frameHeight, scratchStats);
+        }
+    }
+
+    private void DrawElement(UIElement element, float scale, int width, int height, RenderStats stats)
+    {
+        var rect = element.ScreenRect(width, height);
+        switch (element)
+        {
+            case EngineImage image:
+                DrawPicture(image.Picture, image.DrawColor, image.FillMethod, image.FillAmount, image.Roundness, rect, stats);
+                break;
+            case RawImage raw:
+                DrawPicture(raw.Picture, raw.DrawColor, ImageFill.None, 1f, 0f, rect, stats);
+                break;
+            case Label label:
+                DrawLabel(label, rect, scale * label.HierarchyScale, stats);
+                break;
+            case ScrollBar bar:
+                SliderPainter.Draw(bar, rect, width, height, stats);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// False for what is always drawn directly: sliders (their handle overhangs) and part-filled images (drawn
+    /// through a scissor in window pixels, which the kept picture's pieces do not share).
+    /// </summary>
+    private static bool Keepable(UIElement element) =>
+        element is not ScrollBar && element is not EngineImage { FillMethod: not ImageFill.None, FillAmount: < 1f };
+
+    /// <summary>The pixels an element other than a label may touch (empty when it draws nothing).</summary>
+    private static UIRect DrawnBounds(UIElement element, UIRect rect) => element switch
+    {
+        EngineImage image when image.DrawColor.A == 0 || (image.FillMethod != ImageFill.None && image.FillAmount <= 0f) => default,
+        RawImage raw when raw.DrawColor.A == 0 => default,
+        ScrollBar => new UIRect(rect.X - rect.Height, rect.Y - rect.Height, rect.Width + 2f * rect.Height, rect.Height * 3f), // the handle overhangs
+        _ => rect,
+    };
+
+    /// <summary>The pixels the label laid out last (<see cref="LayOut"/>) may touch, its outline and glyphs' overhang included.</summary>
+    private UIRect TextBounds(LabelLook look)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < linePositions.Count; i++)
+        {
+            minX = MathF.Min(minX, linePositions[i].X);
+            minY = MathF.Min(minY, linePositions[i].Y);
+            maxX = MathF.Max(maxX, linePositions[i].X + look.Lines.Widths[i]);
+            maxY = MathF.Max(maxY, linePositions[i].Y + look.Size);
+        }
+        if (linePositions.Count == 0)
+            return default;
+        var pad = look.Thickness + look.Size * 0.3f + 2f;
+        return new UIRect(minX - pad, minY - pad, maxX - minX + 2f * pad, maxY - minY + 2f * pad);
     }
 
     private void DrawPicture(Picture? picture, Rgba color, ImageFill method, float fillAmount, float roundness, UIRect rect, RenderStats stats)

@@ -29,6 +29,14 @@ public sealed class Canvas : Component
     /// <summary>True (the default) when this canvas lays itself out between the world's screen strips.</summary>
     public bool KeepsClearOfStrips { get; set; } = true;
 
+    /// <summary>
+    /// True when the window may draw the elements of this canvas that hold still (panels, frames, fixed
+    /// labels) once into a kept picture and show that picture each frame, drawing only what changes on top
+    /// of it. What is seen is the same either way; worth it on a screen that mostly holds still, such as the
+    /// hunt's heads-up display. Off by default.
+    /// </summary>
+    public bool KeepsStillParts { get; set; }
+
     /// <summary>Pixels per reference unit for a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public float ScaleFor(int width, int height)
     {

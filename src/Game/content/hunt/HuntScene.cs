@@ -59,6 +59,7 @@ public static class HuntScene
         Creatures.Add(world, ground);
 
         var canvas = Ui.Canvas(world, "Hunt Canvas", CanvasOrder);
+        canvas.GetComponent<Flyway.Engine.UI.Canvas>()!.KeepsStillParts = true; // the HUD's pills, strips and captions mostly hold still
         var hud = HudPanel.Build(canvas);
         hud._gameMaster = master;
         hud.weaponCamera = player.GetComponentsInChildren<Flyway.Engine.Rendering.Camera>(includeInactive: true)
