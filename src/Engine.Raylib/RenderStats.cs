@@ -30,6 +30,9 @@ public sealed class RenderStats
     /// <summary>Canvas elements shown from the kept picture of their canvas's still parts (counted in <see cref="UIElements"/> too).</summary>
     public int StillElements { get; internal set; }
 
+    /// <summary>True when that kept picture was drawn again this frame (its members or their looks changed).</summary>
+    public bool StillRedrawn { get; internal set; }
+
     /// <summary>A copy of the current counts.</summary>
     public RenderStats Snapshot() => (RenderStats)MemberwiseClone();
 
@@ -43,6 +46,7 @@ public sealed class RenderStats
         UIElements = 0;
         KeptLabels = 0;
         StillElements = 0;
+        StillRedrawn = false;
     }
 
     public override string ToString() =>

@@ -86,7 +86,8 @@ internal static class BenchMode
         private readonly List<double> times = new(frames);
 
         // FLYWAY_BENCH_TRACE=FILE: one line per measured frame (screen, frame, step ms, draw ms, gen-0 and
-        // gen-2 collections so far), to find what the slow frames have in common.
+        // gen-2 collections so far, meshes uploaded, elements shown from the HUD's kept picture with a + when
+        // it was redrawn), to find what the slow frames have in common.
         private readonly StreamWriter? trace = Environment.GetEnvironmentVariable("FLYWAY_BENCH_TRACE") is { Length: > 0 } path
             ? new StreamWriter(path) { AutoFlush = true }
             : null;
@@ -172,7 +173,7 @@ internal static class BenchMode
             compiledBefore = compiled;
             compiledWhileTimed += compiledNow;
             trace?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name} {inStage} {frame.StepSeconds * 1000.0:F3} {frame.DrawSeconds * 1000.0:F3} {GC.CollectionCount(0)} {GC.CollectionCount(2)} uploads={frame.Stats.Uploads} jit={compiledNow} {string.Join(' ', phaseMs)}"));
+                $"{name} {inStage} {frame.StepSeconds * 1000.0:F3} {frame.DrawSeconds * 1000.0:F3} {GC.CollectionCount(0)} {GC.CollectionCount(2)} uploads={frame.Stats.Uploads} still={frame.Stats.StillElements}{(frame.Stats.StillRedrawn ? "+" : "")} jit={compiledNow} {string.Join(' ', phaseMs)}"));
             triangles += frame.Stats.Triangles;
             mostTriangles = Math.Max(mostTriangles, frame.Stats.Triangles);
             drawCalls += frame.Stats.DrawCalls;

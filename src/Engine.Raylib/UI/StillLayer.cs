@@ -28,11 +28,14 @@ internal sealed unsafe class StillLayer : IDisposable
     /// <summary>Frames an element's look must hold before it is kept.</summary>
     internal const int SteadyFrames = 8;
 
-    /// <summary>Frames an element that changed more than once must hold still before it is kept again.</summary>
+    /// <summary>Frames an element that has changed (a counter, a caption) must hold still before it is kept again.</summary>
     internal const int QuietFrames = 600;
 
     /// <summary>Fewest frames between two redraws of the picture: a screen that keeps changing is drawn directly.</summary>
     private const int RedrawGap = 8;
+
+    /// <summary>Clear pixels between two pieces of the picture.</summary>
+    private const int Gap = 2;
 
     /// <summary>Frames with no kept canvas after which the picture is freed.</summary>
     private const int IdleFrames = 600;
@@ -53,6 +56,9 @@ internal sealed unsafe class StillLayer : IDisposable
     private Texture2D picture;
     private bool hasPicture;
 
+    /// <summary>True when the picture was drawn again this frame.</summary>
+    public bool Redrawn { get; private set; }
+
     /// <summary>This frame's members so far.</summary>
     public int MemberCount => members.Count;
 
@@ -61,6 +67,7 @@ internal sealed unsafe class StillLayer : IDisposable
     {
         frame++;
         idle = 0;
+        Redrawn = false;
         members.Clear();
         memberBounds.Clear();
         obstacles.Clear();
@@ -99,7 +106,7 @@ internal sealed unsafe class StillLayer : IDisposable
         }
         track.SeenAt = frame;
         var held = frame - track.ChangedAt;
-        var steady = keepable && held >= SteadyFrames && (track.Changes < 2 || held >= QuietFrames);
+        var steady = keepable && held >= SteadyFrames && (track.Changes == 0 || held >= QuietFrames);
         if (steady && !Overlaps(area))
         {
             same &= track.RenderedStamp == stamp && track.Order == members.Count && track.RenderedLook == look;
@@ -128,6 +135,7 @@ internal sealed unsafe class StillLayer : IDisposable
         redrawnAt = frame;
         if (!Redraw(drawMembers))
             return false;
+        Redrawn = true;
         stamp++;
         for (var i = 0; i < members.Count; i++)
         {
@@ -185,48 +193,55 @@ internal sealed unsafe class StillLayer : IDisposable
     private bool Redraw(Action drawMembers)
     {
         var rows = Pack();
-        int most = 1, tallest = 1;
-        foreach (var p in pieces)
-            (most, tallest) = (Math.Max(most, p.Screen.Width), Math.Max(tallest, p.Screen.Height));
-        // A render texture as large as the largest piece, not the window: each piece is drawn into it in turn.
-        var target = OutlinedTextCache.LoadColorTarget(most, tallest);
+        // Each member is drawn straight into its piece's place in the picture (see Shift), in one pass.
+        var target = OutlinedTextCache.LoadColorTarget(width, rows);
         if (target.Id == 0)
         {
             unavailable = true;
             return false;
         }
-        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * rows * 4));
-        var read = true;
-        foreach (var p in pieces)
+        BeginTextureMode(target);
+        ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        drawMembers();
+        EndBlendMode();
+        EndTextureMode();
+        var all = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, width, rows, PixelFormat.UncompressedR8G8B8A8);
+        UnloadRenderTexture(target);
+        var read = all != null;
+        if (read)
         {
-            BeginTextureMode(target);
-            ClearBackground(new Color(0, 0, 0, 0));
-            // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            BeginBlendMode(BlendMode.CustomSeparate);
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(-p.Screen.X, -p.Screen.Y, 0f);
-            drawMembers(); // what falls outside the piece is clipped away
-            Rlgl.PopMatrix();
-            EndBlendMode();
-            EndTextureMode();
-            var all = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, most, tallest, PixelFormat.UncompressedR8G8B8A8);
-            if (all == null)
+            // GL keeps the top of the picture in its last rows: turned the right way up in place.
+            var line = (byte*)NativeMemory.Alloc((nuint)(width * 4));
+            for (var j = 0; j < rows / 2; j++)
             {
-                read = false;
-                break;
+                Buffer.MemoryCopy(all + j * width * 4, line, width * 4, width * 4);
+                Buffer.MemoryCopy(all + (rows - 1 - j) * width * 4, all + j * width * 4, width * 4, width * 4);
+                Buffer.MemoryCopy(line, all + (rows - 1 - j) * width * 4, width * 4, width * 4);
             }
-            // GL keeps the top of the picture in its last rows.
-            for (var j = 0; j < p.Screen.Height; j++)
-                Buffer.MemoryCopy(all + (tallest - 1 - j) * most * 4, pixels + ((p.AtY + j) * width + p.AtX) * 4, p.Screen.Width * 4, p.Screen.Width * 4);
+            NativeMemory.Free(line);
+            read = Upload(all, rows);
             MemFree(all);
         }
-        UnloadRenderTexture(target);
-        if (read)
-            read = Upload(pixels, rows);
-        NativeMemory.Free(pixels);
         unavailable |= !read;
         return read;
+    }
+
+    /// <summary>
+    /// While the picture is redrawn: how far member <paramref name="index"/> (in this frame's order) moves from
+    /// its place on screen to its piece's place in the picture.
+    /// </summary>
+    public System.Numerics.Vector2 Shift(int index)
+    {
+        var b = memberBounds[index];
+        foreach (var p in pieces)
+        {
+            if (p.Screen.Intersects(b))
+                return new System.Numerics.Vector2(p.AtX - p.Screen.X, p.AtY - p.Screen.Y);
+        }
+        return default;
     }
 
     private bool Upload(byte* pixels, int rows)
@@ -268,9 +283,9 @@ internal sealed unsafe class StillLayer : IDisposable
         foreach (var r in merged)
         {
             if (x + r.Width > width)
-                (x, y, shelf) = (0, y + shelf, 0);
+                (x, y, shelf) = (0, y + shelf + Gap, 0);
             pieces.Add(new Piece(r, x, y));
-            x += r.Width;
+            x += r.Width + Gap;
             shelf = Math.Max(shelf, r.Height);
         }
         return Math.Max(1, y + shelf);

@@ -113,7 +113,10 @@ internal sealed unsafe class UIRenderer : IDisposable
         {
             var (element, scale, kept) = shown[i];
             if (i == stillAt)
+            {
                 still.Draw();
+                stats.StillRedrawn = still.Redrawn;
+            }
             if (kept)
             {
                 stats.UIElements++;
@@ -153,10 +156,16 @@ internal sealed unsafe class UIRenderer : IDisposable
 
     private void DrawStillMembers()
     {
+        var member = 0;
         foreach (var (element, scale, kept) in shown)
         {
-            if (kept)
-                DrawElement(element, scale, frameWidth, frameHeight, scratchStats);
+            if (!kept)
+                continue;
+            var shift = still.Shift(member++);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(shift.X, shift.Y, 0f);
+            DrawElement(element, scale, frameWidth, frameHeight, scratchStats);
+            Rlgl.PopMatrix();
         }
     }
 
