@@ -97,6 +97,18 @@ public sealed class MenuManager : Singleton<MenuManager>
         }
     }
 
+    protected override void AwakeInstance() => World.SceneReleased += ForgetReleased;
+
+    protected override void OnDestroy() => World.SceneReleased -= ForgetReleased;
+
+    // A panel that never came up (a hunt's result panel still waiting behind the loading panel) gets no
+    // destroy hook of its own; when its scene is released, before the next is built, it is let go of here.
+    private void ForgetReleased()
+    {
+        if (TopStack is { } top && !SceneObject.Exists(top.Owner))
+            Forget(top);
+    }
+
     /// <summary>True when <paramref name="next"/>'s class is the class of an entry of <see cref="SubMenus"/>.</summary>
     public bool IsSubMenu(IMenuController next) => IsListed(SubMenus, next);
 

@@ -56,34 +56,34 @@ public sealed class FinishedSceneReleaseTests : HuntTest
     }
 
     /// <summary>
-    /// Let go of within the frame that switches, not some frames later: the pointer's lists of the last
-    /// frame held the finished hunt's HUD, and through it the whole ground, while the next was built and
-    /// until the new scene's first input pass, so the two grounds were in memory together.
+    /// Let go of before the next scene is built, not some frames later: the pointer's lists of the last
+    /// frame (the finished hunt's HUD) and the last physics step's contacts (its player on its ground) held
+    /// the whole ground while the next was built, so the two grounds were in memory together.
     /// </summary>
     [Theory]
     [MemberData(nameof(Switches))]
-    public void A_finished_scene_is_let_go_of_by_the_frame_that_switches(string first, string next)
+    public void A_finished_scene_is_let_go_of_before_the_next_is_built(string first, string next)
     {
         var host = new HeadlessHost(GameScenes.Create(), new HeadlessOptions { FrameTime = HuntRig.Frame });
         Assert.True(host.Start(first));
         host.Step(20);
         var (_, meshes) = Watch(host.World);
+        List<string>? held = null;
+        host.World.SceneReleased += () => held ??= StillHeld(meshes);
 
         Assert.True(host.World.LoadScene(next));
         host.Step(1);
-        Assert.Equal(next, host.World.ActiveScene.Name);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
 
-        var held = meshes.Select(m => m.TryGetTarget(out var mesh) ? mesh.Name : null).OfType<string>().ToList();
-        Assert.True(held.Count == 0, "still held of " + first + " when " + next + " runs: " + string.Join(", ", held.Take(10)));
+        Assert.Equal(next, host.World.ActiveScene.Name);
+        Assert.NotNull(held);
+        Assert.True(held.Count == 0, "still held of " + first + " while " + next + " is built: " + string.Join(", ", held.Take(10)));
     }
 
     /// <summary>
     /// A panel switch still under way when the next ground loads (a hunt won, its result panel coming up
-    /// behind the loading panel) does not hold the finished hunt: the switch runs on the kept menu manager.
-    /// The loading panel it put up still goes when its delay is over.
+    /// behind the loading panel) does not hold the finished hunt: neither the switch, which runs on the kept
+    /// menu manager, nor the manager's top panel, the result panel that never came up. The loading panel
+    /// the switch put up still goes when its delay is over.
     /// </summary>
     [Fact]
     public void A_result_panel_switch_under_way_does_not_hold_the_finished_hunt()
@@ -94,18 +94,25 @@ public sealed class FinishedSceneReleaseTests : HuntTest
         host.Step(20);
         var (_, meshes) = Watch(host.World);
         StartResultSwitch(host.World);
+        List<string>? held = null;
+        host.World.SceneReleased += () => held ??= StillHeld(meshes);
 
         Assert.True(host.World.LoadScene(grounds[2]));
         host.Step(1);
+
         Assert.Equal(grounds[2], host.World.ActiveScene.Name);
+        Assert.NotNull(held);
+        Assert.True(held.Count == 0, "still held of " + grounds[1] + " while " + grounds[2] + " is built: " + string.Join(", ", held.Take(10)));
+        host.Step((int)(3.0 / HuntRig.Frame));
+        Assert.False(MenuManager.Instance!.LoadingScreen!.Owner.ActiveSelf);
+    }
+
+    private static List<string> StillHeld(List<WeakReference<Mesh>> meshes)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-
-        var held = meshes.Select(m => m.TryGetTarget(out var mesh) ? mesh.Name : null).OfType<string>().ToList();
-        Assert.True(held.Count == 0, "still held of " + grounds[1] + ": " + string.Join(", ", held.Take(10)));
-        host.Step((int)(3.0 / HuntRig.Frame));
-        Assert.False(MenuManager.Instance!.LoadingScreen!.Owner.ActiveSelf);
+        return meshes.Select(m => m.TryGetTarget(out var mesh) ? mesh.Name : null).OfType<string>().ToList();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -113,7 +120,8 @@ public sealed class FinishedSceneReleaseTests : HuntTest
     {
         var manager = MenuManager.Instance!;
         var result = world.ActiveScene.Roots.Select(o => o.GetComponentInChildren<LevelCompleteController>(includeInactive: true)).First(c => c is not null)!;
-        manager.StartRoutine(manager.ActivateMenuWithDelay(result));
+        manager.SwitchNextMenu(world.FindFirst<HUDMenuController>()!, result);
+        Assert.Same(result, manager.TopStack);
     }
 
     /// <summary>
