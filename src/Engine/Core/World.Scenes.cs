@@ -59,6 +59,13 @@ public sealed partial class World
     /// </summary>
     public event Action? SceneReleased;
 
+    /// <summary>
+    /// Raised when a load has destroyed the finished scene's objects, before <see cref="SceneReleased"/>:
+    /// where an object kept across loads lets go of what it still points at in the finished scene, so that
+    /// the memory given back then includes it.
+    /// </summary>
+    public event Action? SceneLeft;
+
     /// <summary>True while a requested load has not switched yet.</summary>
     public bool IsLoadPending => pendingRequest is not null;
 
@@ -153,6 +160,7 @@ public sealed partial class World
         Pointer.ForgetDestroyed();
         PhysicsWorld?.ForgetDestroyedContacts();
         PhysicsWorld?.RenewIfEmpty();
+        SceneLeft?.Invoke();
         SceneReleased?.Invoke();
     }
 

@@ -97,13 +97,14 @@ public sealed class MenuManager : Singleton<MenuManager>
         }
     }
 
-    protected override void AwakeInstance() => World.SceneReleased += ForgetReleased;
+    protected override void AwakeInstance() => World.SceneLeft += ForgetLeft;
 
-    protected override void OnDestroy() => World.SceneReleased -= ForgetReleased;
+    protected override void OnDestroy() => World.SceneLeft -= ForgetLeft;
 
     // A panel that never came up (a hunt's result panel still waiting behind the loading panel) gets no
-    // destroy hook of its own; when its scene is released, before the next is built, it is let go of here.
-    private void ForgetReleased()
+    // destroy hook of its own; when its scene is left, before memory is given back and the next is built,
+    // it is let go of here.
+    private void ForgetLeft()
     {
         if (TopStack is { } top && !SceneObject.Exists(top.Owner))
             Forget(top);
