@@ -7,6 +7,7 @@ using Flyway.Game.Content;
 using Flyway.Game.Content.Grounds;
 using Flyway.Game.Level;
 using Flyway.Game.Level.Birds;
+using Flyway.Game.Menus;
 using Flyway.Game.Player;
 using Flyway.Game.Services;
 using Flyway.Game.State;
@@ -20,7 +21,7 @@ namespace Flyway;
 /// every second. Prints, one line each (the benchmark program reads them):
 /// <code>
 /// bench first-frame ms=…   (process start to the first frame shown)
-/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=… main-cpu=… jit=… [birds=… left=… bird=… eye=x:y:z]   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left, bird, eye: the hunt's birds, those still alive at the end, their species and the player's eye when timing began (the naive reference draws the same); the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone; jit: methods the game thread compiled during the timed frames, first uses that were not warmed)
+/// bench frame NAME n=… median=… p95=… p99=… max=… tris=… tris-max=… draws=… step-median=… ui=… cameras=… cpu=… main-cpu=… jit=… [birds=… left=… bird=… eye=x:y:z covered=…]   (step + draw in ms, timed from the screen's second second; max: its worst frame; tris-max: the most triangles of one frame; birds, left, bird, eye: the hunt's birds, those still alive at the end, their species and the player's eye when timing began (the naive reference draws the same), covered: its timed frames the player could not play (a won level's panel on its way); the step alone; the rest per-frame means; cpu: processor ms per frame over all threads, the software renderer's included; main-cpu: the game thread's alone; jit: methods the game thread compiled during the timed frames, first uses that were not warmed)
 /// bench peak-mb=… managed-mb=…   (peak working set; live managed heap at the end)
 /// </code>
 /// </summary>
@@ -107,6 +108,7 @@ internal static class BenchMode
         private long drawCalls;
         private long uiElements;
         private long cameras;
+        private int covered; // timed frames of a hunt its player could not play (a panel, picture or ad over it)
         private TimeSpan cpuAtStart; // the process's processor time, all threads, when measuring began
         private TimeSpan mainCpuAtStart; // this thread's
 
@@ -150,6 +152,11 @@ internal static class BenchMode
             inStage++;
             if (inStage == 1)
             {
+                // The benchmark loads each screen itself, so a loading picture the last screen put up (a won
+                // level's, on its way to the result panel) would stay over this one: it goes, as it does when
+                // one of the game's own loads ends.
+                if (MenuManager.Instance is { LoadingScreen.Owner.ActiveInHierarchy: true } menus)
+                    menus.OnSceneLoaded();
                 SwitchOff(world);
                 stageClock.Restart();
             }
@@ -179,6 +186,8 @@ internal static class BenchMode
             drawCalls += frame.Stats.DrawCalls;
             uiElements += frame.Stats.UIElements;
             cameras += frame.Stats.Cameras;
+            if (world.FindFirst<GameMaster>() is { IsPlayable: false })
+                covered++;
             // FLYWAY_BENCH_SHOTS=DIR: a screenshot of each screen half-way through and at its last measured frame.
             if (shots is not null && (times.Count == frames / 2 || times.Count == frames - 1))
                 frame.Host.RequestScreenshot(Path.Combine(shots, name + "-" + times.Count + ".png"));
@@ -289,6 +298,7 @@ internal static class BenchMode
             times.Clear();
             steps.Clear();
             triangles = mostTriangles = drawCalls = uiElements = cameras = 0;
+            covered = 0;
             turn = 0f;
             target = null;
             var name = stages[stage];
@@ -309,7 +319,7 @@ internal static class BenchMode
         {
             var level = world.FindFirst<GameMaster>();
             var birds = level is null ? "" : string.Create(CultureInfo.InvariantCulture,
-                $" birds={level.totalAnimals} left={world.CountWithTag(GameMaster.AnimalTag)} bird={Unlocks.ChosenBird(DataCentre.EnvID)} eye={eye.X:F2}:{eye.Y:F2}:{eye.Z:F2}");
+                $" birds={level.totalAnimals} left={world.CountWithTag(GameMaster.AnimalTag)} bird={Unlocks.ChosenBird(DataCentre.EnvID)} eye={eye.X:F2}:{eye.Y:F2}:{eye.Z:F2} covered={covered}");
             times.Sort();
             steps.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -19,8 +19,8 @@ public sealed partial class BenchModeTests : IDisposable
         Directory.CreateDirectory(dataDir);
 
         // Long enough a screen that its picture is taken well inside it (the menu is the last; after it the
-        // window closes).
-        using var game = GameProcess.Start(new[] { "--bench", "--bench-frames", "240" }, Screen.Display, dataDir);
+        // window closes), and that the flying bird's level is won while timed, as in a full run.
+        using var game = GameProcess.Start(new[] { "--bench", "--bench-frames", "480" }, Screen.Display, dataDir);
         var limit = DateTime.UtcNow.AddSeconds(120);
         Shot Capture(string after, string name)
         {
@@ -51,7 +51,7 @@ public sealed partial class BenchModeTests : IDisposable
             var m = FrameLine().Match(line);
             Assert.True(m.Success, line);
             double D(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
-            Assert.Equal(240, D("n"));
+            Assert.Equal(480, D("n"));
             Assert.True(D("median") > 0 && D("median") <= D("p95") && D("p95") <= D("p99") && D("p99") <= D("max"), line);
             Assert.True(D("trismax") >= D("tris"), line);
             // The hunts say how many birds they had and how many were left: on the flying bird's ground every
@@ -60,6 +60,10 @@ public sealed partial class BenchModeTests : IDisposable
             Assert.Equal(screen != "MainMenu", m.Groups["birds"].Success);
             if (screen == "ForestEnv02")
                 Assert.True(D("left") < D("birds"), "no bird fell: " + line);
+            // Only the ground whose level is won may end its timing under a panel; the next one starts
+            // playable (the won level's loading picture used to stay over it).
+            if (screen is "ForestEnv01" or "ForestEnv03")
+                Assert.True(D("covered") == 0, "timed under a panel or picture: " + line);
             Assert.True(D("tris") > 1000 && D("draws") > 5, "nothing drawn: " + line);
         }
         Assert.Matches(@"bench peak-mb=\d+", game.Stdout);
@@ -86,6 +90,6 @@ public sealed partial class BenchModeTests : IDisposable
     [GeneratedRegex(@"^bench first-frame ms=\d+(\.\d+)?$")]
     private static partial Regex FirstFrame();
 
-    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) max=(?<max>[\d.]+) tris=(?<tris>\d+) tris-max=(?<trismax>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+ jit=\d+( birds=(?<birds>\d+) left=(?<left>\d+) bird=[1-7] eye=-?[\d.]+:-?[\d.]+:-?[\d.]+)?$")]
+    [GeneratedRegex(@"^bench frame \S+ n=(?<n>\d+) median=(?<median>[\d.]+) p95=(?<p95>[\d.]+) p99=(?<p99>[\d.]+) max=(?<max>[\d.]+) tris=(?<tris>\d+) tris-max=(?<trismax>\d+) draws=(?<draws>\d+) step-median=[\d.]+ ui=\d+ cameras=\d+ cpu=[\d.]+ main-cpu=[\d.]+ jit=\d+( birds=(?<birds>\d+) left=(?<left>\d+) bird=[1-7] eye=-?[\d.]+:-?[\d.]+:-?[\d.]+ covered=(?<covered>\d+))?$")]
     private static partial Regex FrameLine();
 }
