@@ -204,9 +204,9 @@ internal static class BenchMode
         }
 
         /// <summary>
-        /// With <c>FLYWAY_BENCH_OFF</c> holding "ui" and/or "3d": the screen's canvases, or its cameras
-        /// below depth 1 (the 3D view, not the weapon's), are switched off, to see what each part of a
-        /// frame costs.
+        /// With <c>FLYWAY_BENCH_OFF</c> holding "ui", "3d" and/or "weapon": the screen's canvases, its cameras
+        /// below depth 1 (the 3D view, not the weapon's) or those from depth 1 (the weapon's pass) are
+        /// switched off, to see what each part of a frame costs.
         /// </summary>
         private static void SwitchOff(World world)
         {
@@ -216,9 +216,10 @@ internal static class BenchMode
                 foreach (var canvas in world.FindAll<Flyway.Engine.UI.Canvas>())
                     canvas.Enabled = false;
             }
-            if (off.Contains("3d", StringComparison.Ordinal))
+            var (view, weapon) = (off.Contains("3d", StringComparison.Ordinal), off.Contains("weapon", StringComparison.Ordinal));
+            foreach (var camera in world.FindAll<Flyway.Engine.Rendering.Camera>())
             {
-                foreach (var camera in world.FindAll<Flyway.Engine.Rendering.Camera>().Where(c => c.Depth < 1))
+                if (camera.Depth < 1 ? view : weapon)
                     camera.Enabled = false;
             }
         }
