@@ -215,6 +215,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         // Nearest first: what stands behind then fails the depth test before its pixels are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Opaque pixels replace what is under them: with blending left on, a software renderer reads every
+        // covered pixel back to mix it with nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var (_, index) in opaque)
             DrawItem(items[index], stats);
         if (camera.Clear == CameraClear.Sky)
@@ -222,6 +226,8 @@ internal sealed class SceneRenderer : IDisposable
             sky.Paint(settings, lights, view);
             stats.DrawCalls++;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (translucent.Count == 0)
             return;
         translucent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
