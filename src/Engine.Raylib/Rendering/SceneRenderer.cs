@@ -19,6 +19,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private static readonly Color NoCameraColor = new(20, 24, 32, 255);
 
+    /// <summary>The part of the depth range each depth-only camera drawn over another gets (24-bit depth: 335,000 steps).</summary>
+    private const double OverlaySlice = 0.02;
+
+    /// <summary>What of a camera's view one pass draws.</summary>
+    private enum Part { All, Opaque, Blended }
+
     private readonly MeshCache meshes = new();
     private readonly SceneShader shader = new();
     private readonly SkyPainter sky = new();
@@ -64,17 +70,60 @@ internal sealed class SceneRenderer : IDisposable
         var settings = world.ActiveScene.Render;
         shadows.Collect(world);
         particles.Collect(world, settings, lights);
-        foreach (var camera in cameras)
+        for (var start = 0; start < cameras.Count;)
         {
-            var view = CameraView.Of(camera, width, height);
-            Clear(camera, settings);
-            Begin3D(view);
-            shader.BeginCamera(settings, lights, view);
-            DrawItems(camera, settings, view, stats);
-            DrawEffects(camera, settings, view, stats);
-            End3D();
-            stats.Cameras++;
+            var end = start + 1;
+            while (end < cameras.Count && cameras[end].Clear == CameraClear.DepthOnly)
+                end++;
+            if (end - start > 1 && GlDepthRange.Available)
+                DrawLayered(start, end, settings, width, height, stats);
+            else
+            {
+                for (var i = start; i < end; i++)
+                {
+                    Clear(cameras[i], settings);
+                    DrawCamera(cameras[i], settings, CameraView.Of(cameras[i], width, height), Part.All, stats);
+                }
+            }
+            start = end;
         }
+    }
+
+    /// <summary>
+    /// A clearing camera and the depth-only cameras after it (the gun's over the world's), each in its own
+    /// slice of the depth range, later cameras nearer: the overlays' opaque meshes go first, so the pixels of
+    /// the world behind them fail the depth test instead of being shaded and then painted over, and no depth
+    /// clear is needed between the passes. The overlays' blended meshes and effects go last, over the world,
+    /// as they did when each camera was drawn whole in turn.
+    /// </summary>
+    private void DrawLayered(int start, int end, RenderSettings settings, int width, int height, RenderStats stats)
+    {
+        Clear(cameras[start], settings);
+        for (var i = end - 1; i > start; i--)
+        {
+            GlDepthRange.Set(OverlaySlice * (end - 1 - i), OverlaySlice * (end - i));
+            DrawCamera(cameras[i], settings, CameraView.Of(cameras[i], width, height), Part.Opaque, stats);
+        }
+        GlDepthRange.Set(OverlaySlice * (end - 1 - start), 1.0);
+        DrawCamera(cameras[start], settings, CameraView.Of(cameras[start], width, height), Part.All, stats);
+        for (var i = start + 1; i < end; i++)
+        {
+            GlDepthRange.Set(OverlaySlice * (end - 1 - i), OverlaySlice * (end - i));
+            DrawCamera(cameras[i], settings, CameraView.Of(cameras[i], width, height), Part.Blended, stats);
+        }
+        GlDepthRange.Set(0.0, 1.0);
+    }
+
+    private void DrawCamera(EngineCamera camera, RenderSettings settings, in CameraView view, Part part, RenderStats stats)
+    {
+        Begin3D(view);
+        shader.BeginCamera(settings, lights, view);
+        DrawItems(camera, settings, view, part, stats);
+        if (part != Part.Opaque)
+            DrawEffects(camera, settings, view, stats);
+        End3D();
+        if (part != Part.Blended)
+            stats.Cameras++;
     }
 
     /// <summary>Frees at once the card copies of meshes already collected.</summary>
@@ -184,7 +233,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawItems(EngineCamera camera, RenderSettings settings, in CameraView view, RenderStats stats)
+    private void DrawItems(EngineCamera camera, RenderSettings settings, in CameraView view, Part part, RenderStats stats)
     {
         var mask = camera.CullingMask;
         translucent.Clear();
@@ -199,7 +248,8 @@ internal sealed class SceneRenderer : IDisposable
                 // Out of view, but on the card already: a ground's chunks are uploaded in the scene's first
                 // frame rather than one by one as the player turns towards them, which stalled those frames.
                 meshes.TryGet(item.Mesh, out _);
-                stats.Culled++;
+                if (part != Part.Blended)
+                    stats.Culled++;
                 continue;
             }
             if (item.Far is { } far && Vector3.DistanceSquared(item.Bounds.Center, view.Position) > item.FarBeyond * item.FarBeyond)
@@ -214,13 +264,22 @@ internal sealed class SceneRenderer : IDisposable
                 opaque.Add((Vector3.DistanceSquared(Vector3.Clamp(view.Position, item.Bounds.Min, item.Bounds.Max), view.Position), i));
         }
         // Nearest first: what stands behind then fails the depth test before its pixels are shaded.
-        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        // Opaque pixels replace what is under them: with blending left on, a software renderer reads every
-        // covered pixel back to mix it with nothing.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        foreach (var (_, index) in opaque)
-            DrawItem(items[index], stats);
+        if (part != Part.Blended)
+        {
+            opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+            // Opaque pixels replace what is under them: with blending left on, a software renderer reads every
+            // covered pixel back to mix it with nothing.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            foreach (var (_, index) in opaque)
+                DrawItem(items[index], stats);
+        }
+        if (part == Part.Opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         if (camera.Clear == CameraClear.Sky)
         {
             sky.Paint(settings, lights, view);
