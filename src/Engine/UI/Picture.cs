@@ -8,15 +8,39 @@ namespace Flyway.Engine.UI;
 /// </summary>
 public sealed class Picture
 {
+    private readonly object gate = new();
+    private Rgba[]? pixels;
+    private Func<Picture>? painter;
+
     public Picture(string name, int width, int height)
+        : this(name, width, height, null)
+    {
+    }
+
+    private Picture(string name, int width, int height, Func<Picture>? paint)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new Rgba[width * height];
+        painter = paint;
+        if (paint is null)
+            pixels = new Rgba[width * height];
     }
+
+    /// <summary>
+    /// A picture painted only when its pixels are first wanted (drawn, read or <see cref="Prepare"/>d):
+    /// <paramref name="paint"/> makes it, at this size, and its pixels become this one's. Pictures of panels
+    /// a player may never open cost nothing until then.
+    /// </summary>
+    public static Picture Deferred(string name, int width, int height, Func<Picture> paint) => new(name, width, height, paint);
+
+    /// <summary>True once the pixels exist (always, unless the picture is <see cref="Deferred"/> and not yet wanted).</summary>
+    public bool IsPainted => pixels is not null;
+
+    /// <summary>Paints a deferred picture now (behind a loading panel, say), so its first draw does not.</summary>
+    public void Prepare() => _ = Pixels;
 
     public string Name { get; }
 
@@ -25,7 +49,7 @@ public sealed class Picture
     public int Height { get; }
 
     /// <summary>Row by row from the top left.</summary>
-    public Rgba[] Pixels { get; }
+    public Rgba[] Pixels => pixels ?? Paint();
 
     public int Version { get; private set; }
 
@@ -33,6 +57,22 @@ public sealed class Picture
     {
         get => Pixels[y * Width + x];
         set => Pixels[y * Width + x] = value;
+    }
+
+    private Rgba[] Paint()
+    {
+        lock (gate)
+        {
+            if (pixels is null)
+            {
+                var made = painter!();
+                if (made.Width != Width || made.Height != Height)
+                    throw new InvalidOperationException("The painter of \"" + Name + "\" made a picture of another size.");
+                pixels = made.Pixels;
+                painter = null;
+            }
+            return pixels;
+        }
     }
 
     /// <summary>Call after changing pixels.</summary>

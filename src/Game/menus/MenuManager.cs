@@ -1,6 +1,7 @@
 using System.Collections;
 using Flyway.Engine.Core;
 using Flyway.Engine.Services;
+using Flyway.Engine.UI;
 
 namespace Flyway.Game.Menus;
 
@@ -131,10 +132,19 @@ public sealed class MenuManager : Singleton<MenuManager>
         yield return Wait.RealSeconds(delay);
         if (next.TryGetTarget(out var menu) && SceneObject.Exists(menu.Owner))
         {
+            PreparePictures(menu);
             menu.Activate();
             menu.IsFocus(true);
         }
         OnSceneLoaded();
+    }
+
+    // Pictures painted on first use (cards, the shop's guns) are painted here, while the loading panel is
+    // still what the player sees, rather than on the panel's first frame or when a carousel turns to them.
+    private static void PreparePictures(IMenuController menu)
+    {
+        foreach (var image in menu.Owner.GetComponentsInChildren<Image>(includeInactive: true))
+            image.Picture?.Prepare();
     }
 
     /// <summary>Starts loading the scene <paramref name="levelName"/> in the background behind the loading panel.</summary>

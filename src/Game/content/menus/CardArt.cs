@@ -35,8 +35,9 @@ public static class CardArt
     /// <summary>The landscape of ground 1 to 3.</summary>
     public static Picture Ground(int ground) => grounds[ground - 1] ??= PaintGround(ground);
 
-    /// <summary>Bird 1 to 7 over the sky of ground 1 to 3.</summary>
-    public static Picture Bird(int ground, int bird) => birds[ground - 1, bird - 1] ??= PaintBird(ground, bird);
+    /// <summary>Bird 1 to 7 over the sky of ground 1 to 3, painted when first shown.</summary>
+    public static Picture Bird(int ground, int bird) =>
+        birds[ground - 1, bird - 1] ??= Picture.Deferred("bird " + ground + "-" + bird, BirdSize, BirdSize, () => PaintBird(ground, bird));
 
     /// <summary>A padlock, white (tint it).</summary>
     public static Picture Lock() => lockIcon ??= PaintLock();
@@ -161,9 +162,11 @@ public static class CardArt
         return c;
     }
 
+    private const int BirdSize = 192;
+
     private static Picture PaintBird(int ground, int bird)
     {
-        const int size = 192;
+        const int size = BirdSize;
         var light = Light(ground);
         var portrait = portraits[bird - 1] ??= BirdPortrait.Render(bird, size);
         var picture = Picture.Generate("bird " + ground + "-" + bird, size, size,

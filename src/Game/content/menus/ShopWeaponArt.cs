@@ -8,8 +8,8 @@ namespace Flyway.Game.Content.Menus;
 /// <summary>
 /// The weapon shop's pictures: each gun drawn from the side out of its own model (every triangle of every
 /// part, flat-shaded by a soft key light, depth-tested, supersampled, with a thin dark rim), muzzle to the
-/// right; the grenade packs painted as rows of frag grenades. Each picture is made once per process, on
-/// first request.
+/// right; the grenade packs painted as rows of frag grenades. Each picture is painted once per process, when
+/// it is first shown (or its panel is switched to, behind the loading panel).
 /// </summary>
 public static class ShopWeaponArt
 {
@@ -20,19 +20,19 @@ public static class ShopWeaponArt
     private static readonly Dictionary<WeaponKind, Picture> Guns = new();
     private static readonly Dictionary<int, Picture> Packs = new();
 
-    /// <summary>The side view of <paramref name="kind"/>.</summary>
+    /// <summary>The side view of <paramref name="kind"/>, painted when first shown.</summary>
     public static Picture Gun(WeaponKind kind)
     {
         if (!Guns.TryGetValue(kind, out var picture))
-            Guns[kind] = picture = Draw(ModelCatalog.Weapon(kind), kind.ToString());
+            Guns[kind] = picture = Picture.Deferred("shop-" + kind, Width, Height, () => Draw(ModelCatalog.Weapon(kind), kind.ToString()));
         return picture;
     }
 
-    /// <summary>A pack of <paramref name="count"/> grenades (5 or 10).</summary>
+    /// <summary>A pack of <paramref name="count"/> grenades (5 or 10), painted when first shown.</summary>
     public static Picture GrenadePack(int count)
     {
         if (!Packs.TryGetValue(count, out var picture))
-            Packs[count] = picture = ShopGrenadeArt.Pack(count, Width, Height);
+            Packs[count] = picture = Picture.Deferred("shop-grenades-" + count, Width, Height, () => ShopGrenadeArt.Pack(count, Width, Height));
         return picture;
     }
 
