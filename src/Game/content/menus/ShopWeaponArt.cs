@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Flyway.Engine.Rendering;
 using Flyway.Engine.UI;
@@ -17,24 +18,17 @@ public static class ShopWeaponArt
     public const int Height = 240;
     private const int Samples = 3;
 
-    private static readonly Dictionary<WeaponKind, Picture> Guns = new();
-    private static readonly Dictionary<int, Picture> Packs = new();
+    // Scenes are built on a loader thread (and tests build several worlds at once), so the caches are shared.
+    private static readonly ConcurrentDictionary<WeaponKind, Picture> Guns = new();
+    private static readonly ConcurrentDictionary<int, Picture> Packs = new();
 
     /// <summary>The side view of <paramref name="kind"/>, painted when first shown.</summary>
-    public static Picture Gun(WeaponKind kind)
-    {
-        if (!Guns.TryGetValue(kind, out var picture))
-            Guns[kind] = picture = Picture.Deferred("shop-" + kind, Width, Height, () => Draw(ModelCatalog.Weapon(kind), kind.ToString()));
-        return picture;
-    }
+    public static Picture Gun(WeaponKind kind) =>
+        Guns.GetOrAdd(kind, static k => Picture.Deferred("shop-" + k, Width, Height, () => Draw(ModelCatalog.Weapon(k), k.ToString())));
 
     /// <summary>A pack of <paramref name="count"/> grenades (5 or 10), painted when first shown.</summary>
-    public static Picture GrenadePack(int count)
-    {
-        if (!Packs.TryGetValue(count, out var picture))
-            Packs[count] = picture = Picture.Deferred("shop-grenades-" + count, Width, Height, () => ShopGrenadeArt.Pack(count, Width, Height));
-        return picture;
-    }
+    public static Picture GrenadePack(int count) =>
+        Packs.GetOrAdd(count, static n => Picture.Deferred("shop-grenades-" + n, Width, Height, () => ShopGrenadeArt.Pack(n, Width, Height)));
 
     private static Picture Draw(Model model, string name)
     {
