@@ -155,7 +155,7 @@ internal static class BenchMode
                 // The benchmark loads each screen itself, so a loading picture the last screen put up (a won
                 // level's, on its way to the result panel) would stay over this one: it goes, as it does when
                 // one of the game's own loads ends.
-                if (MenuManager.Instance is { LoadingScreen.Owner.ActiveInHierarchy: true } menus)
+                if (MenuManager.Instance is { IsLoadingShown: true } menus)
                     menus.OnSceneLoaded();
                 SwitchOff(world);
                 stageClock.Restart();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Flyway.Engine.Raylib.Rendering;
@@ -11,7 +10,7 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// </summary>
 internal static unsafe class GlDepthRange
 {
-    private static readonly delegate* unmanaged<double, double, void> Range = Find();
+    private static readonly delegate* unmanaged<double, double, void> Range = (delegate* unmanaged<double, double, void>)GlLibrary.Find("glDepthRange");
 
     /// <summary>Whether the depth range can be set on this system.</summary>
     public static bool Available => Range != null;
@@ -23,15 +22,5 @@ internal static unsafe class GlDepthRange
             return;
         Rlgl.DrawRenderBatchActive();
         Range(near, far);
-    }
-
-    private static delegate* unmanaged<double, double, void> Find()
-    {
-        foreach (var name in GlLibrary.Names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthRange", out var address))
-                return (delegate* unmanaged<double, double, void>)address;
-        }
-        return null;
     }
 }

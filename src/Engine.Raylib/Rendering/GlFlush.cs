@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Flyway.Engine.Raylib.Rendering;
@@ -12,7 +11,7 @@ namespace Flyway.Engine.Raylib.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Flush = Find();
+    private static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     /// <summary>Draws raylib's pending batch and flushes.</summary>
     public static void Now()
@@ -20,15 +19,5 @@ internal static unsafe class GlFlush
         Rlgl.DrawRenderBatchActive();
         if (Flush != null)
             Flush();
-    }
-
-    private static delegate* unmanaged<void> Find()
-    {
-        foreach (var name in GlLibrary.Names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
-                return (delegate* unmanaged<void>)address;
-        }
-        return null;
     }
 }

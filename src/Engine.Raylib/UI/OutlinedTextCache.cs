@@ -133,6 +133,17 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         bufferBytes = 0;
     }
 
+    /// <summary>
+    /// Starts drawing into a render texture with colour blended as usual but stored premultiplied, so that
+    /// coverage adds up as it does on the screen; end it with EndBlendMode. The texture is then drawn with
+    /// premultiplied blending.
+    /// </summary>
+    internal static void BeginPremultiplied()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     private bool Render(Entry entry, LabelLines lines, Font font, float size, float spacing, Color color, Color outline, float thickness, int width, int height)
     {
         if (!EnsureScratch(width, height))
@@ -143,9 +154,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         }
         BeginTextureMode(scratch);
         ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        BeginPremultiplied();
         for (var i = 0; i < lines.Utf8.Count; i++)
         {
             var at = offsets[i];

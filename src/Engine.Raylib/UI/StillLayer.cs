@@ -202,9 +202,7 @@ internal sealed unsafe class StillLayer : IDisposable
         }
         BeginTextureMode(target);
         ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blended as usual but stored premultiplied; coverage adds up as it does on the screen.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        OutlinedTextCache.BeginPremultiplied();
         drawMembers();
         EndBlendMode();
         EndTextureMode();

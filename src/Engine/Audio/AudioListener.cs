@@ -33,16 +33,9 @@ public sealed class AudioListener
         if (now == frame)
             return;
         frame = now;
-        Camera? ears = null;
         world.FindAll(found);
-        foreach (var c in found)
-        {
-            if (!c.IsActiveAndEnabled)
-                continue;
-            if (ears is null || c.Depth < ears.Depth || (c.Depth == ears.Depth && c.Owner.Id < ears.Owner.Id))
-                ears = c;
-        }
-        found.Clear(); // keeps no finished scene's components between frames
+        var ears = Camera.Main(found);
+        found.Clear(); // keeps no finished scene's components between frames // keeps no finished scene's components between frames
         present = ears is not null;
         if (ears is not null)
         {

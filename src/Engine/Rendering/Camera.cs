@@ -18,6 +18,22 @@ public sealed class Camera : Component
     /// <summary>Drawing order: lower first.</summary>
     public int Depth { get; set; }
 
+    /// <summary>
+    /// The camera the view is seen from among <paramref name="cameras"/>: the enabled one on an active object
+    /// drawn first (the lowest depth; the earliest made among equals), so a weapon camera drawn over the view
+    /// never counts. Null when none is enabled.
+    /// </summary>
+    public static Camera? Main(IReadOnlyList<Camera> cameras)
+    {
+        Camera? main = null;
+        foreach (var c in cameras)
+        {
+            if (c.IsActiveAndEnabled && (main is null || c.Depth < main.Depth || (c.Depth == main.Depth && c.Owner.Id < main.Owner.Id)))
+                main = c;
+        }
+        return main;
+    }
+
     public CameraClear Clear { get; set; } = CameraClear.Sky;
 
     public Rgba Background { get; set; } = new(30, 40, 56);

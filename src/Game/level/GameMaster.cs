@@ -234,7 +234,7 @@ public sealed class GameMaster : Behaviour, IHuntLevelTimer
         {
             if (World.FindFirst<AdOverlay>() is not null)
                 return false;
-            if (MenuManager.Instance?.LoadingScreen is { Owner.ActiveInHierarchy: true })
+            if (MenuManager.Instance is { IsLoadingShown: true })
                 return false;
             return hudmenuController is null || hudmenuController.IsActiveAndEnabled;
         }

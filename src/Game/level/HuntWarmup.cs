@@ -46,7 +46,7 @@ public sealed class HuntWarmup : Behaviour
     {
         startFrame = Time.FrameCount;
         Rehearsed = PlayerStats.Rehearse() & LocalGamesService.Rehearse();
-        var camera = MainCamera();
+        var camera = Camera.Main(World.FindAll<Camera>());
         var eye = camera?.Transform.Position ?? Transform.Position;
         var ahead = camera?.Transform.Forward ?? Vector3.UnitZ;
         var hidden = LoadingPictureUp();
@@ -85,16 +85,5 @@ public sealed class HuntWarmup : Behaviour
     }
 
     private static bool LoadingPictureUp() =>
-        Menus.MenuManager.Instance?.LoadingScreen is { } loading && loading.Owner.ActiveInHierarchy;
-
-    private Camera? MainCamera()
-    {
-        Camera? best = null;
-        foreach (var c in World.FindAll<Camera>())
-        {
-            if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
-                best = c;
-        }
-        return best;
-    }
+        Menus.MenuManager.Instance is { IsLoadingShown: true };
 }

@@ -173,6 +173,9 @@ public sealed class MenuManager : Singleton<MenuManager>
         yield return AfterLoad(World.LoadSceneInBackground(levelNo, releaseFirst: true), BuildIndexLoadExtraSeconds);
     }
 
+    /// <summary>True while the loading panel is up.</summary>
+    public bool IsLoadingShown => LoadingScreen is { Owner.ActiveInHierarchy: true };
+
     /// <summary>Shows the loading panel.</summary>
     public void OnSceneLoading() => LoadingScreen?.Activate();
 

@@ -41,7 +41,7 @@ public sealed class PropDetail : Behaviour
     protected override void LateUpdate()
     {
         if (camera is null || !camera.IsActiveAndEnabled)
-            camera = MainCamera();
+            camera = Camera.Main(World.FindAll<Camera>());
         if (camera is null)
             return;
         var eye = camera.Transform.Position;
@@ -60,17 +60,6 @@ public sealed class PropDetail : Behaviour
                 far++;
         }
         (FullChunks, FarChunks) = (full, far);
-    }
-
-    private Camera? MainCamera()
-    {
-        Camera? best = null;
-        foreach (var c in World.FindAll<Camera>())
-        {
-            if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
-                best = c;
-        }
-        return best;
     }
 
     private sealed record Chunk(MeshRenderer Renderer, Mesh Full, Mesh Simple, Mesh Far, Vector2 Min, Vector2 Max);

@@ -47,7 +47,7 @@ public static class HouseAdLinks
     {
         if (MenuManager.Instance is not { } manager || manager.TopStack is not MainMenuController main)
             return null;
-        if (!main.Owner.ActiveInHierarchy || manager.LoadingScreen is { } loading && loading.Owner.ActiveInHierarchy)
+        if (!main.Owner.ActiveInHierarchy || manager.IsLoadingShown)
             return null;
         return main.ExitPopUp is { ActiveInHierarchy: true } ? null : main;
     }
